@@ -1,0 +1,111 @@
+namespace Chuirok.Engine.Core;
+
+public sealed partial class World
+{
+    /// <summary>Where a host draws the world: between the late step and the GUI pass of each frame.</summary>
+    public interface IFrameRenderer
+    {
+        void Render(World world);
+    }
+
+    /// <summary>Plays one frame of <paramref name="deltaSeconds"/>. The host has put this frame's input in <see cref="Input"/>.</summary>
+    /// <remarks>
+    /// Order: clock; input edges and axes; Start of new components; physics steps (FixedUpdate, then the
+    /// physics step with its trigger calls) as the accumulated time allows; UI events; Update; timed
+    /// sequences and delayed calls; LateUpdate; rendering (the about-to-be-rendered calls come from the
+    /// renderer); the GUI pass; end of frame: removals, then a pending scene switch.
+    /// </remarks>
+    public void Step(float deltaSeconds, IFrameRenderer? renderer = null)
+    {
+        Time.BeginFrame(deltaSeconds);
+        Input.BeginFrame(deltaSeconds, Screen);
+
+        RunStarts();
+        RunPhysicsSteps(deltaSeconds);
+        Ui.ProcessInput();
+        ForEach(_updaters, static c => c.CallUpdate());
+        Scenes.AdvanceBackgroundLoad(deltaSeconds);
+        Sequences.ResumeAll();
+        ForEach(_lateUpdaters, static c => c.CallLateUpdate());
+        renderer?.Render(this);
+        Ui.Gui.BeginPass(Input, Screen);
+        ForEach(_guiDrawers, static c => c.CallOnGui());
+        EndOfFrame();
+    }
+
+    private void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        var queue = _startQueue;
+        _startQueue = _startQueueSpare;
+        foreach (var c in queue)
+        {
+            if (c.Started || c.Destroyed) continue;
+            if (c.IsActiveAndEnabled) c.CallStart();
+            else _startQueue.Add(c);
+        }
+        queue.Clear();
+        _startQueueSpare = queue;
+    }
+
+    private void RunPhysicsSteps(float deltaSeconds)
+    {
+        _fixedAccumulator += MathF.Min(deltaSeconds, Time.MaximumDeltaTime);
+        float step = Time.FixedDeltaTime;
+        // A small tolerance so that frames that are an exact multiple of the step do not lose one to rounding.
+        while (_fixedAccumulator >= step - 1e-6f)
+        {
+            _fixedAccumulator -= step;
+            Time.InFixedStep = true;
+            ForEach(_fixedUpdaters, static c => c.CallFixedUpdate());
+            Physics.Step(step);
+            Time.InFixedStep = false;
+        }
+    }
+
+    /// <summary>Runs a per-frame call on the started, enabled components of active objects; components added meanwhile wait for the next frame.</summary>
+    private static void ForEach(List<Component> list, Action<Component> call)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsActiveAndEnabled) call(c);
+        }
+    }
+
+    /// <summary>Calls the about-to-be-rendered step of the components on an object a camera is about to draw.</summary>
+    public void NotifyWillRender(GameObject go)
+    {
+        foreach (var c in go.Components)
+            if (c.Enabled && !c.Destroyed && LifecycleHooks.Of(c.GetType()).WillRender) c.CallOnWillRenderObject();
+    }
+
+    private void EndOfFrame()
+    {
+        if (_destroyQueue.Count > 0)
+        {
+            var queue = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var go in queue) DestroyImmediate(go);
+        }
+        if (_componentDestroyQueue.Count > 0)
+        {
+            var queue = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
+            foreach (var c in queue) DestroyComponentNow(c);
+        }
+        Scenes.ApplyPendingSwitch();
+        Input.EndFrame();
+        Input.Virtual.EndFrame();
+        Platform.Advance(Time.FrameDeltaTime);
+        if (_componentsRemoved)
+        {
+            _updaters.RemoveAll(static c => c.Destroyed);
+            _lateUpdaters.RemoveAll(static c => c.Destroyed);
+            _fixedUpdaters.RemoveAll(static c => c.Destroyed);
+            _guiDrawers.RemoveAll(static c => c.Destroyed);
+            _componentsRemoved = false;
+        }
+    }
+}

@@ -1,0 +1,50 @@
+namespace Chuirok.Engine.Diagnostics;
+
+/// <summary>
+/// The diagnostic log: plain lines for developers, never shown to the player. Lines go to stderr and a
+/// log file when those are set up, and to any listener (tests capture them this way).
+/// </summary>
+public sealed class Log : IDisposable
+{
+    private readonly TextWriter? _file;
+    private readonly bool _toStderr;
+    private readonly List<string> _lines = new();
+
+    /// <summary>A log that only keeps its lines in memory.</summary>
+    public Log() { }
+
+    /// <summary>A log that also writes to stderr and, when a path is given, to that file (created or replaced).</summary>
+    public Log(string? filePath, bool toStderr)
+    {
+        _toStderr = toStderr;
+        if (filePath != null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            _file = new StreamWriter(filePath, append: false) { AutoFlush = true };
+        }
+    }
+
+    /// <summary>Every line written so far, oldest first (kept to the last 10,000).</summary>
+    public IReadOnlyList<string> Lines => _lines;
+
+    public event Action<string>? LineWritten;
+
+    public void Write(string line)
+    {
+        if (_lines.Count >= 10_000) _lines.RemoveRange(0, 1_000);
+        _lines.Add(line);
+        _file?.WriteLine(line);
+        if (_toStderr) Console.Error.WriteLine(line);
+        LineWritten?.Invoke(line);
+    }
+
+    public void Write(object? value) => Write(value?.ToString() ?? "Null");
+
+    public bool Contains(string text)
+    {
+        foreach (var l in _lines) if (l.Contains(text, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    public void Dispose() => _file?.Dispose();
+}
