@@ -43,6 +43,8 @@ public sealed partial class World
     public UI.UiSystem Ui { get; }
     public PlatformServices Platform { get; } = new();
     public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
+    /// <summary>The game's one source of chance; seeded so that a run can be repeated.</summary>
+    public Random Random { get; set; } = new(0);
 
     /// <summary>Bumped whenever an active flag or a parent changes, so cached active states know to refresh.</summary>
     internal int HierarchyVersion { get; private set; }
@@ -289,7 +291,7 @@ public sealed partial class World
         bool isActive = go.ActiveInHierarchy;
         if (wasActive == isActive) return;
         if (isActive) WakeTree(go);
-        else SleepTree(go);
+        else SleepTree(go, isRoot: true);
     }
 
     private void WakeTree(GameObject go)
@@ -299,13 +301,14 @@ public sealed partial class World
         foreach (var child in go.Transform.Children.ToArray()) WakeTree(child.GameObject);
     }
 
-    private void SleepTree(GameObject go)
+    private void SleepTree(GameObject go, bool isRoot)
     {
-        if (!go.ActiveSelf) return;
+        // The object being hidden has already turned its own flag off; below it, hidden objects were asleep already.
+        if (!isRoot && !go.ActiveSelf) return;
         Sequences.StopAllOf(go);
         foreach (var c in go.Components.ToArray())
             if (c.Awoken && c.Enabled && !c.Destroyed) c.CallOnDisable();
-        foreach (var child in go.Transform.Children.ToArray()) SleepTree(child.GameObject);
+        foreach (var child in go.Transform.Children.ToArray()) SleepTree(child.GameObject, isRoot: false);
     }
 
     /// <summary>Wakes the objects content building has just made, in the order given, once all their fields are set.</summary>

@@ -1,0 +1,166 @@
+using Chuirok.Engine.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Chuirok.Engine.Content;
+
+/// <summary>
+/// All content of the game: the settings file (game.yaml: title, entry scene), the scene files (scenes/*.yaml)
+/// and the template files (templates/**/*.yaml, each known by its path without the extension).
+/// </summary>
+public sealed class ContentCatalog
+{
+    public const string SettingsFile = "game.yaml";
+
+    private readonly Dictionary<string, SceneDefinition> _scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TemplateDefinition> _templates = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _texts = new(StringComparer.Ordinal);
+    private readonly TemplateLibrary _library;
+
+    private ContentCatalog() => _library = new TemplateLibrary(_templates);
+
+    public string Root { get; private set; } = "";
+    public string Title { get; private set; } = "";
+    public string EntryScene { get; private set; } = "";
+    public IReadOnlyDictionary<string, SceneDefinition> Scenes => _scenes;
+    public IReadOnlyDictionary<string, TemplateDefinition> Templates => _templates;
+    /// <summary>Every text value written anywhere in the content (for the font atlas).</summary>
+    public IReadOnlyCollection<string> Texts => _texts;
+
+    /// <summary>Reads the whole content folder. Every problem found is listed; the catalog is usable only when there is none.</summary>
+    public static ContentCatalog Load(string root, ComponentRegistry registry, List<ContentException> errors)
+    {
+        var catalog = new ContentCatalog { Root = root };
+        var pending = new List<(string File, List<PendingReference> References, Dictionary<string, ObjectDefinition> Paths)>();
+
+        catalog.ReadSettings(root, errors);
+        string templateDir = Path.Combine(root, "templates");
+        if (Directory.Exists(templateDir))
+            foreach (var file in Directory.GetFiles(templateDir, "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+                Guard(errors, () =>
+                {
+                    string id = Path.ChangeExtension(Path.GetRelativePath(templateDir, file), null).Replace('\\', '/');
+                    var (parser, map) = catalog.Open(root, file, registry);
+                    var objectNode = ContentParser.Get(map, "object") ?? throw new ContentException(parser.At(map), "a template file holds 'object:'");
+                    var definition = parser.ParseObject(objectNode, null);
+                    catalog._templates[id] = new TemplateDefinition { Id = id, Root = definition };
+                    pending.Add((Relative(root, file), parser.References, PathsOf(new[] { definition })));
+                });
+
+        string sceneDir = Path.Combine(root, "scenes");
+        if (Directory.Exists(sceneDir))
+            foreach (var file in Directory.GetFiles(sceneDir, "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+                Guard(errors, () =>
+                {
+                    var (parser, map) = catalog.Open(root, file, registry);
+                    var nameNode = ContentParser.Get(map, "scene") ?? throw new ContentException(parser.At(map), "a scene file starts with 'scene: NAME'");
+                    string name = ContentParser.Scalar(nameNode, parser.At(nameNode), "scene name");
+                    var roots = new List<ObjectDefinition>();
+                    if (ContentParser.Get(map, "objects") is YamlSequenceNode objects)
+                        foreach (var o in objects) roots.Add(parser.ParseObject(o, null));
+                    if (catalog._scenes.TryGetValue(name, out var other))
+                        throw new ContentException(parser.At(nameNode), $"duplicate scene name '{name}' (also in {other.File})");
+                    catalog._scenes[name] = new SceneDefinition(name, Relative(root, file), roots, catalog._library);
+                    pending.Add((Relative(root, file), parser.References, PathsOf(roots)));
+                });
+
+        foreach (var (_, references, paths) in pending)
+            foreach (var reference in references)
+                Guard(errors, () => catalog.CheckReference(reference, paths));
+        if (catalog.EntryScene != "" && !catalog._scenes.ContainsKey(catalog.EntryScene))
+            errors.Add(new ContentException(new ContentLocation(SettingsFile, 1, Field: "entryScene"), $"the entry scene '{catalog.EntryScene}' has no scene file"));
+        return catalog;
+    }
+
+    /// <summary>Builds every scene into a scratch world (nothing is woken) so that components can check their values.</summary>
+    public void CheckScenes(List<ContentException> errors)
+    {
+        foreach (var scene in _scenes.Values)
+            Guard(errors, () => scene.CheckBuilt(new World()));
+    }
+
+    public void RegisterScenes(World world)
+    {
+        foreach (var scene in _scenes.Values) world.Scenes.Register(scene);
+    }
+
+    /// <summary>The world's inert template object for a template id (made on first use).</summary>
+    public GameObject Template(World world, string id) =>
+        _templates.ContainsKey(id) ? _library.Instance(world, id) : throw new ArgumentException($"There is no template '{id}'.", nameof(id));
+
+    private void ReadSettings(string root, List<ContentException> errors) => Guard(errors, () =>
+    {
+        string file = Path.Combine(root, SettingsFile);
+        if (!File.Exists(file)) throw new ContentException(new ContentLocation(SettingsFile, 0), "the content folder has no settings file");
+        var map = ContentParser.ReadRoot(SettingsFile, File.ReadAllText(file));
+        foreach (var (k, v) in map.Children)
+        {
+            string key = ((YamlScalarNode)k).Value ?? "";
+            var at = new ContentLocation(SettingsFile, (int)k.Start.Line, Field: key);
+            switch (key)
+            {
+                case "title": Title = ContentParser.Scalar(v, at, key); _texts.Add(Title); break;
+                case "entryScene": EntryScene = ContentParser.Scalar(v, at, key); break;
+                default: throw new ContentException(at, "unknown setting; the settings are title and entryScene");
+            }
+        }
+        if (EntryScene == "") throw new ContentException(new ContentLocation(SettingsFile, 1, Field: "entryScene"), "the settings must name the entry scene");
+    });
+
+    private (ContentParser Parser, YamlMappingNode Map) Open(string root, string file, ComponentRegistry registry)
+    {
+        string relative = Relative(root, file);
+        var map = ContentParser.ReadRoot(relative, File.ReadAllText(file));
+        CollectTexts(map);
+        return (new ContentParser(relative, registry), map);
+    }
+
+    private void CollectTexts(YamlNode node)
+    {
+        switch (node)
+        {
+            case YamlScalarNode s when !string.IsNullOrEmpty(s.Value): _texts.Add(s.Value); break;
+            case YamlSequenceNode seq: foreach (var c in seq) CollectTexts(c); break;
+            case YamlMappingNode map: foreach (var (k, v) in map.Children) { CollectTexts(k); CollectTexts(v); } break;
+        }
+    }
+
+    private void CheckReference(PendingReference reference, Dictionary<string, ObjectDefinition> paths)
+    {
+        ObjectDefinition target;
+        if (reference.TemplateId != null)
+        {
+            if (!_templates.TryGetValue(reference.TemplateId, out var template))
+                throw new ContentException(reference.Location, $"no template '{reference.TemplateId}' (templates: {string.Join(", ", _templates.Keys.Order())})");
+            target = template.Root;
+        }
+        else if (!paths.TryGetValue(reference.Path!, out target!))
+            throw new ContentException(reference.Location, $"no object at path '{reference.Path}' in this file");
+
+        foreach (var wanted in new[] { reference.Wanted, reference.Component })
+        {
+            if (wanted == null || wanted == typeof(GameObject) || wanted == typeof(Transform) || wanted == typeof(object)) continue;
+            if (!target.Components.Any(c => wanted.IsAssignableFrom(c.Type)))
+                throw new ContentException(reference.Location, $"'{target.Path}' has no {ComponentRegistry.NameOf(wanted)}");
+        }
+    }
+
+    private static Dictionary<string, ObjectDefinition> PathsOf(IEnumerable<ObjectDefinition> roots)
+    {
+        var paths = new Dictionary<string, ObjectDefinition>(StringComparer.Ordinal);
+        void Walk(ObjectDefinition d)
+        {
+            paths.TryAdd(d.Path, d);
+            foreach (var c in d.Children) Walk(c);
+        }
+        foreach (var r in roots) Walk(r);
+        return paths;
+    }
+
+    private static void Guard(List<ContentException> errors, Action action)
+    {
+        try { action(); }
+        catch (ContentException e) { errors.Add(e); }
+    }
+
+    private static string Relative(string root, string file) => Path.GetRelativePath(root, file).Replace('\\', '/');
+}

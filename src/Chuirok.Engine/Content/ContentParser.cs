@@ -1,0 +1,291 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Chuirok.Engine.Core;
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Chuirok.Engine.Content;
+
+/// <summary>Reads one scene or template file into definitions, checking every key and value against the component types.</summary>
+internal sealed class ContentParser
+{
+    private static readonly HashSet<string> ObjectKeys = new() { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children" };
+
+    private readonly string _file;
+    private readonly ComponentRegistry _registry;
+
+    public ContentParser(string file, ComponentRegistry registry)
+    {
+        _file = file;
+        _registry = registry;
+    }
+
+    /// <summary>References to check once the whole file (and every template) is known.</summary>
+    public List<PendingReference> References { get; } = new();
+
+    public static YamlMappingNode ReadRoot(string file, string text)
+    {
+        var stream = new YamlStream();
+        try
+        {
+            stream.Load(new StringReader(text));
+        }
+        catch (YamlException e)
+        {
+            throw new ContentException(new ContentLocation(file, (int)e.Start.Line), $"YAML syntax: {e.InnerException?.Message ?? e.Message}");
+        }
+        if (stream.Documents.Count != 1 || stream.Documents[0].RootNode is not YamlMappingNode root)
+            throw new ContentException(new ContentLocation(file, 1), "the file must hold one YAML mapping");
+        return root;
+    }
+
+    public ContentLocation At(YamlNode node) => new(_file, (int)node.Start.Line);
+
+    public ObjectDefinition ParseObject(YamlNode node, string? parentPath)
+    {
+        var map = node as YamlMappingNode ?? throw new ContentException(At(node), "an object must be a mapping with at least a name");
+        var nameNode = Get(map, "name") ?? throw new ContentException(At(node), "an object needs a 'name'");
+        string name = Scalar(nameNode, At(nameNode), "name");
+        string path = parentPath == null ? name : parentPath + "/" + name;
+        var location = At(node).WithObject(path);
+        var def = new ObjectDefinition { Name = name, Path = path, Location = location };
+
+        foreach (var (keyNode, valueNode) in map.Children)
+        {
+            string key = ((YamlScalarNode)keyNode).Value ?? "";
+            var at = location.WithField(key, (int)keyNode.Start.Line);
+            switch (key)
+            {
+                case "name": break;
+                case "tag": def.Tag = Scalar(valueNode, at, key); break;
+                case "layer": def.Layer = (int)Constant(valueNode, typeof(int), at); break;
+                case "active": def.Active = (bool)Constant(valueNode, typeof(bool), at); break;
+                case "position": def.Position = (Vector3)Constant(valueNode, typeof(Vector3), at); break;
+                case "rotation": def.Rotation = (Vector3)Constant(valueNode, typeof(Vector3), at); break;
+                case "scale": def.Scale = (Vector3)Constant(valueNode, typeof(Vector3), at); break;
+                case "components":
+                    foreach (var c in Sequence(valueNode, at)) def.Components.Add(ParseComponent(c, location));
+                    break;
+                case "children":
+                    foreach (var c in Sequence(valueNode, at)) def.Children.Add(ParseObject(c, path));
+                    break;
+                default:
+                    throw new ContentException(at, $"unknown key; an object takes {string.Join(", ", ObjectKeys)}");
+            }
+        }
+        return def;
+    }
+
+    private ComponentDefinition ParseComponent(YamlNode node, ContentLocation objectLocation)
+    {
+        string typeName;
+        YamlNode? fields = null;
+        switch (node)
+        {
+            case YamlScalarNode scalar:
+                typeName = scalar.Value ?? "";
+                break;
+            case YamlMappingNode { Children.Count: 1 } single:
+                var entry = single.Children.First();
+                typeName = ((YamlScalarNode)entry.Key).Value ?? "";
+                fields = entry.Value;
+                break;
+            default:
+                throw new ContentException(objectLocation with { Line = (int)node.Start.Line }, "a component is written as 'TypeName' or 'TypeName: { field: value }'");
+        }
+        var location = objectLocation with { Line = (int)node.Start.Line };
+        var type = _registry.Find(typeName) ?? throw new ContentException(location, $"unknown component type '{typeName}'");
+        var def = new ComponentDefinition { Type = type, Location = location };
+        if (fields is YamlMappingNode map)
+            def.Assignments.AddRange(ParseMembers(map, type, location, typeName));
+        else if (fields is YamlScalarNode { Value: not (null or "" or "~" or "null") })
+            throw new ContentException(location, $"the fields of {typeName} must be a mapping");
+        return def;
+    }
+
+    private List<MemberAssignment> ParseMembers(YamlMappingNode map, Type type, ContentLocation owner, string ownerName)
+    {
+        var members = ContentMembers.Of(type);
+        var result = new List<MemberAssignment>();
+        foreach (var (keyNode, valueNode) in map.Children)
+        {
+            string key = ((YamlScalarNode)keyNode).Value ?? "";
+            var at = owner.WithField(owner.Field == null ? key : owner.Field + "." + key, (int)keyNode.Start.Line);
+            if (!members.TryGetValue(key, out var member))
+                throw new ContentException(at, $"{ownerName} has no field '{key}' (it has: {string.Join(", ", members.Keys.Order())})");
+            result.Add(new MemberAssignment(member, ParseValue(valueNode, member.Type, at), at));
+        }
+        return result;
+    }
+
+    public ValueSpec ParseValue(YamlNode node, Type type, ContentLocation at)
+    {
+        if (IsNull(node))
+        {
+            if (type.IsValueType) throw new ContentException(at, $"expected {Describe(type)}, not null");
+            return new ConstantSpec(null);
+        }
+        if (type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type))
+            return ParseReference(node, type, at);
+        if (type == typeof(UI.Binding))
+            return ParseBinding(node, at);
+        if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)))
+        {
+            var elementType = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
+            var items = new List<ValueSpec>();
+            foreach (var item in Sequence(node, at)) items.Add(ParseValue(item, elementType, at with { Line = (int)item.Start.Line }));
+            return new ArraySpec(type, elementType, items);
+        }
+        if (IsRecord(type))
+        {
+            if (node is not YamlMappingNode map) throw new ContentException(at, $"expected a mapping of the fields of {type.Name}");
+            return new RecordSpec(type, ParseMembers(map, type, at, type.Name));
+        }
+        return new ConstantSpec(Constant(node, type, at));
+    }
+
+    private static bool IsRecord(Type type) =>
+        Attribute.IsDefined(type, typeof(SceneRecordAttribute));
+
+    private ValueSpec ParseReference(YamlNode node, Type type, ContentLocation at)
+    {
+        if (node is YamlMappingNode { Children.Count: 1 } map)
+        {
+            var (k, v) = map.Children.First();
+            string kind = ((YamlScalarNode)k).Value ?? "";
+            string target = Scalar(v, at, kind);
+            if (kind == "ref")
+            {
+                var spec = new ObjectRefSpec(target, type, at);
+                References.Add(new PendingReference(target, null, type, at));
+                return spec;
+            }
+            if (kind == "template")
+            {
+                References.Add(new PendingReference(null, target, type, at));
+                return new TemplateRefSpec(target, type, at);
+            }
+        }
+        throw new ContentException(at, $"expected a reference {{ ref: \"Path/To/Object\" }} or {{ template: \"name\" }} for a {type.Name}");
+    }
+
+    private ValueSpec ParseBinding(YamlNode node, ContentLocation at)
+    {
+        if (node is not YamlMappingNode map) throw new ContentException(at, "a binding is a mapping { target, component, call, arg }");
+        YamlNode? targetNode = Get(map, "target"), componentNode = Get(map, "component"), callNode = Get(map, "call"), argNode = Get(map, "arg");
+        foreach (var (k, _) in map.Children)
+            if (((YamlScalarNode)k).Value is not ("target" or "component" or "call" or "arg"))
+                throw new ContentException(at, $"unknown binding key '{((YamlScalarNode)k).Value}'; a binding takes target, component, call, arg");
+        if (targetNode == null || callNode == null) throw new ContentException(at, "a binding needs a 'target' and a 'call'");
+        string call = Scalar(callNode, at, "call");
+
+        ValueSpec target = targetNode is YamlScalarNode s
+            ? ParseReference(new YamlMappingNode(new YamlScalarNode("ref"), s), typeof(GameObject), at)
+            : ParseReference(targetNode, typeof(GameObject), at);
+        var pending = References[^1];
+
+        string? componentName = null;
+        Type parameterType;
+        if (componentNode == null)
+        {
+            if (call != "SetActive") throw new ContentException(at, $"without a component the only call is SetActive (not '{call}')");
+            if (argNode == null) throw new ContentException(at, "SetActive needs an 'arg' of true or false");
+            parameterType = typeof(bool);
+        }
+        else
+        {
+            componentName = Scalar(componentNode, at, "component");
+            var type = _registry.Find(componentName) ?? throw new ContentException(at, $"unknown component type '{componentName}'");
+            var methods = CallByName.Methods(type, call);
+            if (methods.Length == 0) throw new ContentException(at, $"{componentName} has no operation '{call}'");
+            var withArgument = methods.FirstOrDefault(m => m.GetParameters().Length == 1);
+            bool hasNoArgument = methods.Any(m => m.GetParameters().Length == 0);
+            if (argNode == null && !hasNoArgument) throw new ContentException(at, $"{componentName}.{call} needs an 'arg'");
+            if (argNode != null && withArgument == null) throw new ContentException(at, $"{componentName}.{call} takes no argument");
+            parameterType = withArgument?.GetParameters()[0].ParameterType ?? typeof(object);
+            References[References.IndexOf(pending)] = pending with { Component = type };
+        }
+        var argument = argNode == null ? null : ParseValue(argNode, parameterType, at);
+        return new BindingSpec(target, componentName, call, argument);
+    }
+
+    // ---- scalars ----------------------------------------------------------------------------
+
+    public static object Constant(YamlNode node, Type type, ContentLocation at)
+    {
+        if (type == typeof(string)) return Scalar(node, at, "text");
+        if (type == typeof(bool))
+            return Scalar(node, at, "bool") switch
+            {
+                "true" => true,
+                "false" => false,
+                var v => throw new ContentException(at, $"expected true or false, not '{v}'"),
+            };
+        if (type == typeof(int))
+            return int.TryParse(Scalar(node, at, "number"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)
+                ? i : throw new ContentException(at, $"expected a whole number, not '{((YamlScalarNode)node).Value}'");
+        if (type == typeof(float))
+            return float.TryParse(Scalar(node, at, "number"), NumberStyles.Float, CultureInfo.InvariantCulture, out var f)
+                ? f : throw new ContentException(at, $"expected a number, not '{((YamlScalarNode)node).Value}'");
+        if (type == typeof(double))
+            return double.TryParse(Scalar(node, at, "number"), NumberStyles.Float, CultureInfo.InvariantCulture, out var d)
+                ? d : throw new ContentException(at, $"expected a number, not '{((YamlScalarNode)node).Value}'");
+        if (type.IsEnum)
+        {
+            string v = Scalar(node, at, type.Name);
+            return Enum.TryParse(type, v, ignoreCase: false, out var e) && Enum.IsDefined(type, e!)
+                ? e! : throw new ContentException(at, $"expected one of {string.Join(", ", Enum.GetNames(type))}, not '{v}'");
+        }
+        if (type == typeof(Vector2)) { var n = Numbers(node, at, 2, 2); return new Vector2(n[0], n[1]); }
+        if (type == typeof(Vector3)) { var n = Numbers(node, at, 3, 3); return new Vector3(n[0], n[1], n[2]); }
+        if (type == typeof(Vector4)) { var n = Numbers(node, at, 4, 4); return new Vector4(n[0], n[1], n[2], n[3]); }
+        if (type == typeof(Quaternion)) { var n = Numbers(node, at, 3, 3); return Conventions.Euler(n[0], n[1], n[2]); }
+        if (type == typeof(Color))
+        {
+            if (node is YamlScalarNode hex)
+                return Color.TryParseHex(hex.Value ?? "", out var c) ? c : throw new ContentException(at, $"expected a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a], not '{hex.Value}'");
+            var n = Numbers(node, at, 3, 4);
+            return new Color(n[0], n[1], n[2], n.Length == 4 ? n[3] : 1f);
+        }
+        throw new ContentException(at, $"values of type {type.Name} cannot be written in content");
+    }
+
+    private static float[] Numbers(YamlNode node, ContentLocation at, int min, int max)
+    {
+        if (node is not YamlSequenceNode seq || seq.Children.Count < min || seq.Children.Count > max)
+            throw new ContentException(at, min == max ? $"expected a list of {min} numbers" : $"expected a list of {min} to {max} numbers");
+        var result = new float[seq.Children.Count];
+        for (int i = 0; i < result.Length; i++) result[i] = (float)Constant(seq.Children[i], typeof(float), at);
+        return result;
+    }
+
+    private static string Describe(Type type) => type.IsEnum ? $"one of {string.Join(", ", Enum.GetNames(type))}" : $"a {type.Name}";
+
+    public static string Scalar(YamlNode node, ContentLocation at, string what) =>
+        node is YamlScalarNode s ? s.Value ?? "" : throw new ContentException(at, $"expected a single {what} value");
+
+    private static bool IsNull(YamlNode node) =>
+        node is YamlScalarNode { Style: ScalarStyle.Plain, Value: null or "~" or "null" or "" };
+
+    private static IEnumerable<YamlNode> Sequence(YamlNode node, ContentLocation at) =>
+        node is YamlSequenceNode seq ? seq.Children : throw new ContentException(at, "expected a list");
+
+    public static YamlNode? Get(YamlMappingNode map, string key) =>
+        map.Children.TryGetValue(new YamlScalarNode(key), out var v) ? v : null;
+}
+
+/// <summary>A reference seen while parsing, checked once every object and template is known.</summary>
+internal sealed record PendingReference(string? Path, string? TemplateId, Type Wanted, ContentLocation Location, Type? Component = null);
+
+/// <summary>A button or toggle binding: the target object, the component and operation to call, and the argument.</summary>
+internal sealed class BindingSpec(ValueSpec target, string? component, string operation, ValueSpec? argument) : ValueSpec
+{
+    internal override object? Resolve(BuildContext context) => new UI.Binding
+    {
+        Target = (GameObject?)target.Resolve(context),
+        Component = component,
+        Operation = operation,
+        Argument = argument?.Resolve(context),
+    };
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Chuirok.Engine.Core;
+
+namespace Chuirok.Engine.Content;
+
+/// <summary>One object of a scene or template file, as written: its own settings, components and children.</summary>
+public sealed class ObjectDefinition
+{
+    public required string Name { get; init; }
+    public required ContentLocation Location { get; init; }
+    public string Tag { get; set; } = "Untagged";
+    public int Layer { get; set; }
+    public bool Active { get; set; } = true;
+    public Vector3 Position { get; set; }
+    public Vector3 Rotation { get; set; }
+    public Vector3 Scale { get; set; } = Vector3.One;
+    public List<ComponentDefinition> Components { get; } = new();
+    public List<ObjectDefinition> Children { get; } = new();
+    /// <summary>The path from the file's root object ("Canvas/Panel/Text").</summary>
+    public required string Path { get; init; }
+}
+
+/// <summary>One component of an object with the values the file gives its members.</summary>
+public sealed class ComponentDefinition
+{
+    public required Type Type { get; init; }
+    public required ContentLocation Location { get; init; }
+    public List<MemberAssignment> Assignments { get; } = new();
+}
+
+public sealed record MemberAssignment(ContentMember Member, ValueSpec Value, ContentLocation Location);
+
+/// <summary>Everything a file's values need to become live values in one build: the objects made so far, by path.</summary>
+internal sealed class BuildContext(World world, Dictionary<string, GameObject> byPath, TemplateLibrary templates)
+{
+    public World World { get; } = world;
+    public Dictionary<string, GameObject> ByPath { get; } = byPath;
+    public TemplateLibrary Templates { get; } = templates;
+}

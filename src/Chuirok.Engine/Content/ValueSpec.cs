@@ -1,0 +1,80 @@
+using System.Collections;
+using Chuirok.Engine.Core;
+
+namespace Chuirok.Engine.Content;
+
+/// <summary>A value as a content file gives it, turned into a live value each time a scene is built.</summary>
+public abstract class ValueSpec
+{
+    internal abstract object? Resolve(BuildContext context);
+}
+
+internal sealed class ConstantSpec(object? value) : ValueSpec
+{
+    public object? Value { get; } = value;
+    internal override object? Resolve(BuildContext context) => Value;
+}
+
+/// <summary>A reference to an object of the same file by its path; gives the object, its transform or one of its components.</summary>
+internal sealed class ObjectRefSpec(string path, Type wanted, ContentLocation location) : ValueSpec
+{
+    public string Path { get; } = path;
+    public Type Wanted { get; } = wanted;
+    public ContentLocation Location { get; } = location;
+
+    internal override object? Resolve(BuildContext context)
+    {
+        if (!context.ByPath.TryGetValue(Path, out var go))
+            throw new ContentException(Location, $"no object at path '{Path}'");
+        return Select(go, Wanted, Location, Path);
+    }
+
+    internal static object Select(GameObject go, Type wanted, ContentLocation location, string what)
+    {
+        if (wanted == typeof(GameObject) || wanted == typeof(object)) return go;
+        if (wanted == typeof(Transform)) return go.Transform;
+        return go.GetComponent(wanted) ?? throw new ContentException(location, $"'{what}' has no {wanted.Name}");
+    }
+}
+
+/// <summary>A reference to a template file; gives the world's inert template object (or a component on it).</summary>
+internal sealed class TemplateRefSpec(string id, Type wanted, ContentLocation location) : ValueSpec
+{
+    public string Id { get; } = id;
+    public Type Wanted { get; } = wanted;
+    public ContentLocation Location { get; } = location;
+
+    internal override object? Resolve(BuildContext context) =>
+        ObjectRefSpec.Select(context.Templates.Instance(context.World, Id), Wanted, Location, "template " + Id);
+}
+
+internal sealed class ArraySpec(Type collectionType, Type elementType, IReadOnlyList<ValueSpec> items) : ValueSpec
+{
+    public IReadOnlyList<ValueSpec> Items { get; } = items;
+
+    internal override object? Resolve(BuildContext context)
+    {
+        if (collectionType.IsArray)
+        {
+            var array = Array.CreateInstance(elementType, Items.Count);
+            for (int i = 0; i < Items.Count; i++) array.SetValue(Items[i].Resolve(context), i);
+            return array;
+        }
+        var list = (IList)Activator.CreateInstance(collectionType)!;
+        foreach (var item in Items) list.Add(item.Resolve(context));
+        return list;
+    }
+}
+
+/// <summary>A plain record (or struct) written as a mapping of its members.</summary>
+internal sealed class RecordSpec(Type type, IReadOnlyList<MemberAssignment> assignments) : ValueSpec
+{
+    public IReadOnlyList<MemberAssignment> Assignments { get; } = assignments;
+
+    internal override object? Resolve(BuildContext context)
+    {
+        var record = Activator.CreateInstance(type)!;
+        foreach (var a in Assignments) a.Member.Set(record, a.Value.Resolve(context));
+        return record;
+    }
+}
