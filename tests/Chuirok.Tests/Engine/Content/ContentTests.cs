@@ -1,0 +1,185 @@
+using System.Numerics;
+using Chuirok.Engine.Core;
+using Chuirok.Engine.Rendering;
+using Chuirok.Engine.UI;
+
+namespace Chuirok.Tests.Engine.Content;
+
+/// <summary>A component with one member of each kind content files write.</summary>
+public sealed class Sample : Component, IContentCheck
+{
+    public int Count;
+    public float Speed;
+    public bool Flag;
+    public string Line = "";
+    public string[] Lines = Array.Empty<string>();
+    public Vector3 Offset;
+    public Quaternion Turn = Quaternion.Identity;
+    public Color Tint;
+    public CameraClearFlags Clear;
+    public GameObject? Other;
+    public Transform? OtherTransform;
+    public Sample? OtherSample;
+    public GameObject? Pattern;
+    public List<GameObject?> Group = new();
+    public Setting Settings = new();
+    public List<Binding> OnUse = new();
+    [SceneField] private int _hidden = 0;
+    public int Hidden => _hidden;
+
+    public string? CheckContent() => Count < 0 ? $"Count must not be negative (is {Count})" : null;
+
+    public void Ping() => Count++;
+    public void Take(GameObject go) => Other = go;
+}
+
+[SceneRecord]
+public sealed class Setting
+{
+    public bool Teleport = true;
+    public int Size = 512;
+}
+
+public class ContentTests
+{
+    private const string Good = """
+        scene: "Main"
+        objects:
+          - name: Root
+            tag: MainCamera
+            position: [1, 2, 3]
+            rotation: [0, 90, 0]
+            components:
+              - Sample:
+                  Count: 3
+                  Speed: 2.5
+                  Flag: true
+                  Line: |
+                    첫 줄
+                    둘째 줄
+                  Lines: ["하나", "둘"]
+                  Offset: [1, 0, -1]
+                  Turn: [0, 180, 0]
+                  Tint: "#FF000080"
+                  Clear: SolidColor
+                  Other: { ref: "Root/Child" }
+                  OtherTransform: { ref: "Root/Child" }
+                  OtherSample: { ref: "Root/Child" }
+                  Pattern: { template: "props/Bat" }
+                  Group: [{ ref: "Root" }, null]
+                  Settings: { Size: 1024 }
+                  OnUse:
+                    - { target: "Root/Child", component: Sample, call: Ping }
+                    - { target: "Root/Child", call: SetActive, arg: false }
+                    - { target: "Root/Child", component: Sample, call: Take, arg: { ref: "Root" } }
+                  _hidden: 9
+            children:
+              - name: Child
+                active: false
+                components:
+                  - Sample
+        """;
+
+    private const string Bat = """
+        object:
+          name: Bat
+          tag: Monster
+          components:
+            - Sample: { Other: { ref: "Bat/Wing" } }
+          children:
+            - name: Wing
+        """;
+
+    [Fact]
+    public void A_scene_file_builds_objects_with_every_kind_of_value()
+    {
+        using var folder = new ContentFolder().Write("scenes/main.yaml", Good).Write("templates/props/Bat.yaml", Bat);
+        var (catalog, errors) = folder.Load();
+        Assert.Empty(errors);
+        Assert.Equal("시험", catalog.Title);
+        Assert.Equal("Main", catalog.EntryScene);
+
+        var world = new World();
+        catalog.RegisterScenes(world);
+        world.Scenes.LoadSceneNow("Main");
+        var root = world.FindByPath("Root")!;
+        var child = world.FindByPath("Root/Child")!;
+        var s = root.GetComponent<Sample>()!;
+
+        Assert.Equal("MainCamera", root.Tag);
+        Assert.Equal(new Vector3(1, 2, 3), root.Transform.Position);
+        Assert.Equal(90, root.Transform.EulerAngles.Y, 3);
+        Assert.False(child.ActiveSelf);
+        Assert.Equal((3, 2.5f, true), (s.Count, s.Speed, s.Flag));
+        Assert.Equal("첫 줄\n둘째 줄\n", s.Line);
+        Assert.Equal(new[] { "하나", "둘" }, s.Lines);
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), s.Tint);
+        Assert.Equal(CameraClearFlags.SolidColor, s.Clear);
+        Assert.Equal(180, Conventions.ToEuler(s.Turn).Y, 3);
+        Assert.Same(child, s.Other);
+        Assert.Same(child.Transform, s.OtherTransform);
+        Assert.Same(child.GetComponent<Sample>(), s.OtherSample);
+        Assert.Equal(new GameObject?[] { root, null }, s.Group);
+        Assert.Equal((true, 1024), (s.Settings.Teleport, s.Settings.Size));
+        Assert.Equal(9, s.Hidden);
+
+        var template = s.Pattern!;
+        Assert.True(template.IsTemplate);
+        Assert.False(template.ActiveInHierarchy);
+        Assert.Same(template.Transform.GetChild(0).GameObject, template.GetComponent<Sample>()!.Other);
+        var copy = world.Instantiate(template);
+        Assert.Equal("Bat(Clone)", copy.Name);
+        Assert.True(copy.ActiveInHierarchy);
+        Assert.Same(copy.Transform.GetChild(0).GameObject, copy.GetComponent<Sample>()!.Other);
+
+        foreach (var b in s.OnUse) b.Invoke(world);
+        Assert.Equal(1, child.GetComponent<Sample>()!.Count);
+        Assert.Same(root, child.GetComponent<Sample>()!.Other);
+        Assert.False(child.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("objects:\n  - name: A\n    components: [Sample: { Count: 1 }\n", 5, "YAML syntax")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Nothing\n", 5, "unknown component type 'Nothing'")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample: { Cont: 1 }\n", 5, "Sample has no field 'Cont'")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample:\n          Count: many\n", 6, "expected a whole number, not 'many'")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample:\n          Offset: [1, 2]\n", 6, "expected a list of 3 numbers")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample:\n          Other: { ref: \"A/Missing\" }\n", 6, "no object at path 'A/Missing'")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample:\n          OtherSample: { ref: \"A/B\" }\n    children:\n      - name: B\n", 6, "'A/B' has no Sample")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample:\n          Pattern: { template: \"nope\" }\n", 6, "no template 'nope'")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample:\n          OnUse: [{ target: \"A\", component: Sample, call: Pong }]\n", 6, "Sample has no operation 'Pong'")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample:\n          OnUse: [{ target: \"A\", component: Sample, call: Take }]\n", 6, "Sample.Take needs an 'arg'")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample:\n          OnUse: [{ target: \"A\", call: SetActive, arg: 3 }]\n", 6, "expected true or false")]
+    [InlineData("objects:\n  - name: A\n    colour: red\n", 4, "unknown key")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample: { Count: -1 }\n", 5, "Count must not be negative (is -1)")]
+    public void A_broken_scene_file_names_file_line_and_problem(string body, int line, string problem)
+    {
+        using var folder = new ContentFolder().Write("scenes/broken.yaml", "scene: \"Main\"\n" + body);
+        var (_, errors) = folder.Load();
+        // The entry scene is reported missing too, as the broken file never registered it.
+        var error = Assert.Single(errors, e => e.Location.File == "scenes/broken.yaml");
+        Assert.Equal(line, error.Location.Line);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void Errors_name_the_object_path_and_field()
+    {
+        using var folder = new ContentFolder().Write("scenes/broken.yaml",
+            "scene: \"Main\"\nobjects:\n  - name: A\n    children:\n      - name: B\n        components:\n          - Sample: { Speed: fast }\n");
+        var (_, errors) = folder.Load();
+        Assert.Equal("scenes/broken.yaml:7: object 'A/B', field 'Speed': expected a number, not 'fast'",
+            Assert.Single(errors, e => e.Location.File == "scenes/broken.yaml").Message);
+    }
+
+    [Fact]
+    public void Two_scenes_with_one_name_and_a_missing_entry_scene_are_both_reported()
+    {
+        using var folder = new ContentFolder("Elsewhere")
+            .Write("scenes/a.yaml", "scene: \"Twin\"\n")
+            .Write("scenes/b.yaml", "scene: \"Twin\"\n");
+        var (_, errors) = folder.Load();
+        Assert.Contains(errors, e => e.Message.Contains("duplicate scene name 'Twin' (also in scenes/a.yaml)"));
+        Assert.Contains(errors, e => e.Message.Contains("the entry scene 'Elsewhere' has no scene file"));
+    }
+}
