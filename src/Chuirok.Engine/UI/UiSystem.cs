@@ -1,15 +1,138 @@
+using System.Numerics;
 using Chuirok.Engine.Core;
 
 namespace Chuirok.Engine.UI;
 
-/// <summary>The world's UI: hands pointer and keys to canvases before the 3D world sees them, and runs the GUI pass.</summary>
+/// <summary>
+/// The world's UI. Each frame, after the physics steps and before Update, it looks at the pointer (the first touch
+/// when fingers are down, else the mouse) and hands presses and clicks to the control under it, and the keyboard to
+/// the focused input field. So the UI sees input before the 3D world does: a component that reads the mouse in
+/// Update should ask <see cref="IsPointerOverUi()"/> first, so that a click on a button does not also walk the player
+/// somewhere. It also owns the immediate-mode <see cref="Gui"/> of the GUI pass.
+/// </summary>
+/// <remarks>
+/// Draw order: enabled root canvases on active objects by increasing <see cref="Canvas.SortOrder"/> (ties in the
+/// order the objects were made), and within a canvas depth first through the object tree, each object's elements in
+/// component order before its children. Later is on top. The pointer hits the topmost element that is a raycast
+/// target and contains it; the control it works is the first enabled <see cref="Selectable"/> on that element's
+/// object or above it within the canvas. A click is the pointer going down and coming up on the same control.
+/// All points and rectangles here are screen pixels from the bottom-left corner, y up.
+/// </remarks>
 public sealed class UiSystem
 {
     private readonly World _world;
+    private Selectable? _pressed;
+    private Selectable? _hovered;
 
     internal UiSystem(World world) => _world = world;
 
+    /// <summary>The immediate-mode GUI used by OnGUI.</summary>
     public Gui Gui { get; } = new();
 
-    internal void ProcessInput() { }
+    /// <summary>The input field that takes the keyboard, or null. Game keys should be ignored while one is focused.</summary>
+    public InputField? FocusedField { get; private set; }
+
+    /// <summary>Whether the pointer (the first touch, or else the mouse) is over a UI element that takes the pointer.</summary>
+    public bool IsPointerOverUi() => ElementAt(Pointer.Read(_world.Input).Position) != null;
+
+    /// <summary>Whether the touch with this finger id is over a UI element that takes the pointer; false when no such finger is down.</summary>
+    public bool IsPointerOverUi(int fingerId)
+    {
+        foreach (var touch in _world.Input.Touches)
+            if (touch.FingerId == fingerId) return ElementAt(touch.Position) != null;
+        return false;
+    }
+
+    /// <summary>The topmost raycast-target element containing a screen point, or null.</summary>
+    public UiElement? ElementAt(Vector2 screenPoint)
+    {
+        var list = DrawList();
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i].RaycastTarget && list[i].ScreenRect.Contains(screenPoint)) return list[i];
+        return null;
+    }
+
+    /// <summary>The control the pointer would work at a screen point (see the remarks on hit order), or null.</summary>
+    public Selectable? ControlAt(Vector2 screenPoint) => ElementAt(screenPoint) is { } hit ? ControlOf(hit) : null;
+
+    /// <summary>Every element to draw this frame, bottom first (see the remarks on draw order).</summary>
+    public IReadOnlyList<UiElement> DrawList()
+    {
+        var list = new List<UiElement>();
+        foreach (var canvas in RootCanvases()) Collect(canvas.Transform, list);
+        return list;
+    }
+
+    /// <summary>How a control should look now: pressed while held down on it, hovered while the pointer is over it and nothing is held.</summary>
+    public SelectionState StateOf(Selectable control)
+    {
+        if (_pressed != null)
+            return control == _pressed && control == _hovered ? SelectionState.Pressed : SelectionState.Normal;
+        return control == _hovered ? SelectionState.Hovered : SelectionState.Normal;
+    }
+
+    internal void ProcessInput()
+    {
+        var pointer = Pointer.Read(_world.Input);
+        var control = ControlAt(pointer.Position);
+        _hovered = control is { Interactable: true } ? control : null;
+
+        if (_pressed != null && (!_pressed.IsActiveAndEnabled || !_pressed.Interactable)) _pressed = null;
+        if (pointer.WentDown)
+        {
+            if (FocusedField != null && FocusedField != _hovered) Focus(null);
+            _pressed = _hovered;
+            _pressed?.CallPointerDown(pointer.Position);
+        }
+        else if (_pressed != null)
+        {
+            if (pointer.Held) _pressed.CallPointerDrag(pointer.Position);
+            else
+            {
+                var released = _pressed;
+                _pressed = null;
+                if (pointer.WentUp && released == _hovered) released.CallPointerClick();
+            }
+        }
+
+        if (FocusedField != null && !FocusedField.IsActiveAndEnabled) Focus(null);
+        FocusedField?.TakeKeys(_world.Input);
+    }
+
+    internal void Focus(InputField? field)
+    {
+        var old = FocusedField;
+        if (old == field) return;
+        FocusedField = field;
+        old?.OnFocusChanged(false);
+        field?.OnFocusChanged(true);
+    }
+
+    private List<Canvas> RootCanvases()
+    {
+        var canvases = new List<Canvas>();
+        foreach (var go in _world.Objects)
+            if (go.ActiveInHierarchy && go.GetComponent<Canvas>() is { Enabled: true, IsRoot: true } canvas) canvases.Add(canvas);
+        return canvases.OrderBy(static c => c.SortOrder).ToList();
+    }
+
+    private static void Collect(Transform transform, List<UiElement> list)
+    {
+        var go = transform.GameObject;
+        if (!go.ActiveInHierarchy || go.GetComponent<Canvas>() is { Enabled: false }) return;
+        foreach (var c in go.Components)
+            if (c is UiElement element && element.IsActiveAndEnabled) list.Add(element);
+        foreach (var child in transform.Children) Collect(child, list);
+    }
+
+    private static Selectable? ControlOf(UiElement hit)
+    {
+        for (var t = hit.Transform; t != null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.Components)
+                if (c is Selectable { IsActiveAndEnabled: true } selectable) return selectable;
+            if (t.GameObject.GetComponent<Canvas>() is { IsRoot: true }) break;
+        }
+        return null;
+    }
 }

@@ -1,0 +1,46 @@
+using Chuirok.Engine.Core;
+
+namespace Chuirok.Engine.UI;
+
+/// <summary>Where text sits in its rectangle.</summary>
+public enum TextAlignment
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+/// <summary>The typefaces of the game; the host maps each to a font file.</summary>
+public enum FontFace
+{
+    /// <summary>Interface text.</summary>
+    Gothic,
+    /// <summary>Dialogue and story text.</summary>
+    Myeongjo,
+    /// <summary>Titles.</summary>
+    Brush,
+}
+
+/// <summary>Text in its rectangle. Not hit by the pointer unless <see cref="UiElement.RaycastTarget"/> is turned on.</summary>
+public sealed class Label : UiElement
+{
+    public Label() : base(raycastTarget: false) { }
+
+    public string Text { get; set; } = "";
+
+    /// <summary>Character height in reference units; the host draws it at FontSize × <see cref="UiElement.CanvasScale"/> pixels.</summary>
+    public float FontSize { get; set; } = 32;
+
+    /// <summary>Text colour; A is the opacity.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
+
+    /// <summary>Break lines at the rectangle's width (at spaces, or anywhere in a long word).</summary>
+    public bool Wrap { get; set; } = true;
+
+    public FontFace Font { get; set; } = FontFace.Gothic;
+
+    /// <summary>Distance between lines as a multiple of the font's own line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
+}
