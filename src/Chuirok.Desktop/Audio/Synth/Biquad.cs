@@ -14,7 +14,8 @@ internal sealed class Biquad
     public static Biquad LowPass(float cutoffHz, float q = 0.7071f)
     {
         var filter = new Biquad();
-        filter.SetLowPass(cutoffHz, q);
+        var (cos, alpha) = Angle(cutoffHz, q);
+        filter.Set((1 - cos) / 2, 1 - cos, (1 - cos) / 2, 1 + alpha, -2 * cos, 1 - alpha);
         return filter;
     }
 
@@ -35,12 +36,7 @@ internal sealed class Biquad
         return filter;
     }
 
-    public void SetLowPass(float cutoffHz, float q)
-    {
-        var (cos, alpha) = Angle(cutoffHz, q);
-        Set((1 - cos) / 2, 1 - cos, (1 - cos) / 2, 1 + alpha, -2 * cos, 1 - alpha);
-    }
-
+    /// <summary>Retunes to a band-pass at <paramref name="centreHz"/>, keeping the filter's state so sweeps stay smooth.</summary>
     public void SetBandPass(float centreHz, float q)
     {
         var (cos, alpha) = Angle(centreHz, q);

@@ -5,7 +5,7 @@ namespace Chuirok.Desktop.Audio.Synth;
 /// <param name="tonicHz">Frequency of degree 0, in Hz.</param>
 internal sealed class PentatonicScale(KoreanMode mode, float tonicHz)
 {
-    public const int DegreesPerOctave = 5;
+    private const int DegreesPerOctave = 5;
 
     private readonly int[] _semitones = mode switch
     {
