@@ -1,1 +1,49 @@
-class P { static void Main() {} }
+using Chuirok.Desktop.Cli;
+using Chuirok.Engine.Benchmarks;
+
+namespace Chuirok.Desktop;
+
+/// <summary>The program: reads the command line and hands over to the headless host, a content command, the benchmark or the window.</summary>
+public static class Program
+{
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs the program in this process, writing to the given streams.</summary>
+    /// <returns>0 done, 1 a failed expectation or invalid content, 2 a usage error (with a one-line reason on stderr).</returns>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            var options = CommandLine.Parse(args);
+            switch (options.Mode)
+            {
+                case RunMode.Help:
+                    stdout.WriteLine(CommandLine.Usage);
+                    return ExitCode.Done;
+                case RunMode.Validate:
+                    return ContentCommands.Validate(options, stdout, stderr);
+                case RunMode.ListScenes:
+                    return ContentCommands.ListScenes(options, stdout, stderr);
+                case RunMode.BenchEngine:
+                    EngineBenchmark.Write(EngineBenchmark.Run(), stdout);
+                    return ExitCode.Done;
+                case RunMode.Headless:
+                    return HeadlessHost.Run(options, stdout, stderr);
+                default:
+                    return RunWindow(options, stdout, stderr);
+            }
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine($"chuirok: {e.Message}");
+            return ExitCode.Usage;
+        }
+    }
+
+    /// <summary>The windowed game. This build has no window yet.</summary>
+    private static int RunWindow(CommandLine options, TextWriter stdout, TextWriter stderr)
+    {
+        stderr.WriteLine("chuirok: the window is not available in this build; use --headless");
+        return ExitCode.Usage;
+    }
+}

@@ -19,7 +19,8 @@ public sealed class ComponentRegistry
         foreach (var assembly in assemblies.Append(typeof(Component).Assembly).Distinct())
             foreach (var type in assembly.GetTypes())
             {
-                if (type.IsAbstract || !typeof(Component).IsAssignableFrom(type) || type == typeof(Transform)) continue;
+                // Only types content can see: a private helper component (a benchmark's, a test's) never takes a content name.
+                if (type.IsAbstract || !type.IsVisible || !typeof(Component).IsAssignableFrom(type) || type == typeof(Transform)) continue;
                 string name = NameOf(type);
                 if (_byName.TryGetValue(name, out var other) && other != type)
                     throw new InvalidOperationException($"Two component types share the content name '{name}': {other.FullName} and {type.FullName}.");

@@ -49,6 +49,10 @@ public sealed class Canvas : Component, IContentCheck
         }
     }
 
+    protected override void Awake() => World.Ui.Register(this);
+
+    protected override void OnDestroy() => World.Ui.Unregister(this);
+
     public string? CheckContent() =>
         ReferenceResolution.X > 0 && ReferenceResolution.Y > 0 ? null : $"ReferenceResolution must be positive (is {ReferenceResolution})";
 }

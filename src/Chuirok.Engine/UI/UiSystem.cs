@@ -21,6 +21,8 @@ namespace Chuirok.Engine.UI;
 public sealed class UiSystem
 {
     private readonly World _world;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _roots = new();
     private Selectable? _pressed;
     private Selectable? _hovered;
 
@@ -58,10 +60,16 @@ public sealed class UiSystem
     /// <summary>Every element to draw this frame, bottom first (see the remarks on draw order).</summary>
     public IReadOnlyList<UiElement> DrawList()
     {
+        var roots = RootCanvases();
+        if (roots.Count == 0) return Array.Empty<UiElement>();
         var list = new List<UiElement>();
-        foreach (var canvas in RootCanvases()) Collect(canvas.Transform, list);
+        foreach (var canvas in roots) Collect(canvas.Transform, list);
         return list;
     }
+
+    internal void Register(Canvas canvas) => _canvases.Add(canvas);
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
     /// <summary>How a control should look now: pressed while held down on it, hovered while the pointer is over it and nothing is held.</summary>
     public SelectionState StateOf(Selectable control)
@@ -108,12 +116,17 @@ public sealed class UiSystem
         field?.OnFocusChanged(true);
     }
 
+    /// <summary>The root canvases to draw, by sort order and then by age; canvases sign themselves in when they wake.</summary>
     private List<Canvas> RootCanvases()
     {
-        var canvases = new List<Canvas>();
-        foreach (var go in _world.Objects)
-            if (go.ActiveInHierarchy && go.GetComponent<Canvas>() is { Enabled: true, IsRoot: true } canvas) canvases.Add(canvas);
-        return canvases.OrderBy(static c => c.SortOrder).ToList();
+        _roots.Clear();
+        foreach (var canvas in _canvases)
+            if (canvas.IsActiveAndEnabled && canvas.IsRoot) _roots.Add(canvas);
+        if (_roots.Count > 1)
+            _roots.Sort(static (a, b) => a.SortOrder != b.SortOrder
+                ? a.SortOrder.CompareTo(b.SortOrder)
+                : a.GameObject.InstanceId.CompareTo(b.GameObject.InstanceId));
+        return _roots;
     }
 
     private static void Collect(Transform transform, List<UiElement> list)

@@ -1,0 +1,140 @@
+using System.Globalization;
+
+namespace Chuirok.Desktop.Cli;
+
+public enum RunMode { Window, Headless, Validate, ListScenes, BenchEngine, Help }
+
+/// <summary>What the command line asks for. <see cref="Parse"/> checks the words; content-dependent checks come later.</summary>
+public sealed record CommandLine
+{
+    public const int DefaultFps = 60;
+    /// <summary>Frames a headless run plays when neither a script nor --frames ends it.</summary>
+    public const int DefaultHeadlessFrames = 600;
+
+    public RunMode Mode { get; init; } = RunMode.Window;
+    public string? ContentDirectory { get; init; }
+    /// <summary>A registered scene name to start in instead of the entry scene.</summary>
+    public string? Scene { get; init; }
+    public string? ScriptFile { get; init; }
+    public int? Frames { get; init; }
+    public int Fps { get; init; } = DefaultFps;
+    public int Seed { get; init; }
+    public bool Dump { get; init; }
+    public string? LogFile { get; init; }
+
+    public const string Usage = """
+        usage: chuirok [options]             play the game (window)
+               chuirok --headless [options]  play with no window at a fixed frame time
+               chuirok validate [--content DIR]
+               chuirok --list-scenes [--content DIR]
+               chuirok bench engine
+
+        options:
+          --content DIR   the content folder (default: content next to the program, else ./content)
+          --scene NAME    start in this registered scene instead of the entry scene
+          --script FILE   play a test script; the run ends with the script
+          --frames N      stop after N frames (headless default without a script: 600)
+          --fps N         frames per second; each frame lasts 1/N s (default 60)
+          --seed N        seed of the game's chance (default 0)
+          --dump          after the run, print the current scene as JSON lines
+          --log FILE      also write the log to FILE
+          --help          this text
+
+        script lines (one a line, # starts a comment; screen points are pixels from the bottom-left):
+          wait 1.5s | wait 30f                      click "PATH or visible text"    click-object "PATH"
+          pointer X Y | press | release             key down|up|tap NAME            type "텍스트"
+          call "PATH" Component.Operation [arg]     dump                            screenshot "FILE"
+          expect CHECK | wait-for CHECK 10s, where CHECK is one of:
+            scene "NAME" | text "PATH" "TEXT" | text-anywhere "TEXT" | active "PATH" | inactive "PATH" | log "TEXT"
+
+        exit codes: 0 done, 1 a failed expectation or invalid content, 2 a usage error
+        """;
+
+    /// <exception cref="UsageException">An unknown word, a missing or bad value, or options that do not go together.</exception>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var line = new CommandLine();
+        var given = new HashSet<string>(StringComparer.Ordinal);
+        int i = 0;
+        if (args.Count > 0 && args[0] == "validate") { line = line with { Mode = RunMode.Validate }; i = 1; }
+        else if (args.Count > 0 && args[0] == "bench")
+        {
+            if (args.Count < 2 || args[1] != "engine") throw new UsageException("bench takes one target: bench engine");
+            line = line with { Mode = RunMode.BenchEngine };
+            i = 2;
+        }
+
+        for (; i < args.Count; i++)
+        {
+            string option = args[i];
+            if (!given.Add(option)) throw new UsageException($"{option} is given twice");
+            line = option switch
+            {
+                "--help" or "-h" => line with { Mode = RunMode.Help },
+                "--headless" => line.WithRunMode(RunMode.Headless, option),
+                "--list-scenes" => line.WithRunMode(RunMode.ListScenes, option),
+                "--content" => line with { ContentDirectory = Value(args, ref i) },
+                "--scene" => line with { Scene = Value(args, ref i) },
+                "--script" => line with { ScriptFile = Value(args, ref i) },
+                "--log" => line with { LogFile = Value(args, ref i) },
+                "--frames" => line with { Frames = Integer(args, ref i, min: 0) },
+                "--fps" => line with { Fps = Integer(args, ref i, min: 1) },
+                "--seed" => line with { Seed = Integer(args, ref i, min: int.MinValue) },
+                "--dump" => line with { Dump = true },
+                _ when option.StartsWith('-') => throw new UsageException($"unknown option {option} (see --help)"),
+                _ => throw new UsageException($"unexpected '{option}' (commands: validate, bench engine; see --help)"),
+            };
+        }
+        if (line.Mode == RunMode.Help) return line;
+        line.CheckCombination(given);
+        return line;
+    }
+
+    private CommandLine WithRunMode(RunMode mode, string option) => Mode switch
+    {
+        RunMode.Window => this with { Mode = mode },
+        RunMode.Help => this,
+        _ => throw new UsageException($"{option} does not go with {Describe(Mode)}"),
+    };
+
+    private void CheckCombination(HashSet<string> given)
+    {
+        string[] allowed = Mode switch
+        {
+            RunMode.Validate => ["--content"],
+            RunMode.ListScenes => ["--content", "--list-scenes"],
+            RunMode.BenchEngine => [],
+            _ => ["--content", "--scene", "--script", "--log", "--frames", "--fps", "--seed", "--dump", "--headless"],
+        };
+        foreach (var option in given)
+            if (!allowed.Contains(option)) throw new UsageException($"{option} does not go with {Describe(Mode)}");
+    }
+
+    private static string Describe(RunMode mode) => mode switch
+    {
+        RunMode.Validate => "validate",
+        RunMode.BenchEngine => "bench engine",
+        RunMode.ListScenes => "--list-scenes",
+        RunMode.Headless => "--headless",
+        _ => "a game run",
+    };
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new UsageException($"{option} needs a value");
+        return args[++i];
+    }
+
+    private static int Integer(IReadOnlyList<string> args, ref int i, int min)
+    {
+        string option = args[i];
+        string text = Value(args, ref i);
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) || value < min)
+            throw new UsageException(min == int.MinValue
+                ? $"{option} takes a whole number, not '{text}'"
+                : $"{option} takes a whole number of at least {min}, not '{text}'");
+        return value;
+    }
+}

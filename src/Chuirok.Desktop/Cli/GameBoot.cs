@@ -1,0 +1,79 @@
+using Chuirok.Engine.Content;
+using Chuirok.Engine.Core;
+using Chuirok.Engine.Diagnostics;
+
+namespace Chuirok.Desktop.Cli;
+
+/// <summary>How to start a run: which content, which first scene, which seed, where the log goes.</summary>
+/// <param name="Scene">A registered scene to start in; null for the entry scene.</param>
+/// <param name="LogFile">A file the log is also written to (created or replaced); null for none.</param>
+/// <param name="LogEcho">Where each log line is echoed as it is written (stderr); null for nowhere.</param>
+public sealed record BootSettings(string ContentDirectory, string? Scene = null, int Seed = 0, string? LogFile = null, TextWriter? LogEcho = null);
+
+/// <summary>
+/// Starts the game for any host, headless or windowed: the component registry over the engine and the game,
+/// the checked content, and a world with its log and seeded chance, in its first scene.
+/// </summary>
+public sealed class GameBoot : IDisposable
+{
+    /// <summary>Where a windowed run writes its log, under the working folder.</summary>
+    public const string WindowLogFile = "logs/chuirok.log";
+
+    private GameBoot(ContentCatalog catalog, World world)
+    {
+        Catalog = catalog;
+        World = world;
+    }
+
+    public ContentCatalog Catalog { get; }
+    public World World { get; }
+
+    public static ComponentRegistry CreateRegistry() => new(typeof(World).Assembly, typeof(Chuirok.Game.GameAssembly).Assembly);
+
+    /// <summary>The content folder to use: the one given, else content/ next to the program, else ./content.</summary>
+    /// <exception cref="UsageException">The given folder does not exist.</exception>
+    public static string ContentDirectory(string? given)
+    {
+        if (given != null)
+            return Directory.Exists(given) ? Path.GetFullPath(given) : throw new UsageException($"there is no content folder at {given}");
+        string beside = Path.Combine(AppContext.BaseDirectory, "content");
+        return Directory.Exists(beside) ? beside : Path.GetFullPath("content");
+    }
+
+    /// <summary>Reads all content, then, if it reads cleanly, builds each scene once so its components can check their values.</summary>
+    public static ContentCatalog LoadContent(string contentDirectory, List<ContentException> errors)
+    {
+        var catalog = ContentCatalog.Load(contentDirectory, CreateRegistry(), errors);
+        if (errors.Count == 0) catalog.CheckScenes(errors);
+        return catalog;
+    }
+
+    /// <summary>Loads the content and, when it has no errors, starts a world in the first scene; otherwise returns null with the errors listed.</summary>
+    /// <exception cref="UsageException">The settings name a scene that is not registered.</exception>
+    public static GameBoot? Start(BootSettings settings, List<ContentException> errors)
+    {
+        var catalog = LoadContent(settings.ContentDirectory, errors);
+        if (errors.Count > 0) return null;
+        string scene = settings.Scene ?? catalog.EntryScene;
+        if (!catalog.Scenes.ContainsKey(scene))
+            throw new UsageException($"there is no scene '{scene}' (scenes: {string.Join(", ", catalog.Scenes.Keys.Order(StringComparer.Ordinal))})");
+
+        var log = new Log(settings.LogFile, toStderr: false);
+        if (settings.LogEcho is { } echo) log.LineWritten += echo.WriteLine;
+        var world = new World(log) { Random = new Random(settings.Seed) };
+        world.Scenes.SceneLoaded += name => world.Log.Write($"scene '{name}' loaded");
+        catalog.RegisterScenes(world);
+        try
+        {
+            world.Scenes.LoadSceneNow(scene);
+        }
+        catch
+        {
+            log.Dispose();
+            throw;
+        }
+        return new GameBoot(catalog, world);
+    }
+
+    public void Dispose() => World.Log.Dispose();
+}

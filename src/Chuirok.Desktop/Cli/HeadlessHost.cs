@@ -1,0 +1,76 @@
+using Chuirok.Engine.Content;
+using Chuirok.Engine.Scripting;
+
+namespace Chuirok.Desktop.Cli;
+
+/// <summary>Plays the game with no window at a fixed frame time, optionally driven by a script, and reports how it went.</summary>
+public static class HeadlessHost
+{
+    /// <returns>The exit code: 0 done, 1 a failed expectation, invalid content or a failure of the game itself.</returns>
+    /// <exception cref="UsageException">An unreadable or bad script, or an unknown scene.</exception>
+    public static int Run(CommandLine options, TextWriter stdout, TextWriter stderr)
+    {
+        var script = options.ScriptFile == null ? null : ReadScript(options.ScriptFile);
+        var errors = new List<ContentException>();
+        var settings = new BootSettings(GameBoot.ContentDirectory(options.ContentDirectory), options.Scene, options.Seed, options.LogFile, stderr);
+        using var game = GameBoot.Start(settings, errors);
+        if (game == null) return ContentCommands.ReportErrors(errors, stdout, stderr);
+
+        var world = game.World;
+        var runner = script == null ? null : new ScriptRunner(world, script, stdout);
+        int limit = options.Frames ?? (script == null ? CommandLine.DefaultHeadlessFrames : int.MaxValue);
+        float frameSeconds = 1f / options.Fps;
+        int played = 0;
+        try
+        {
+            while (played < limit && !world.Time.QuitRequested)
+            {
+                if (runner != null && !runner.BeforeFrame()) break;
+                world.Step(frameSeconds);
+                played++;
+                runner?.AfterFrame();
+            }
+        }
+        catch (Exception e)
+        {
+            string at = runner?.CurrentLocation is { } location ? $" (script at {location})" : "";
+            stderr.WriteLine($"the game failed in frame {played + 1}{at}: {e.GetType().Name}: {e.Message}");
+            stderr.WriteLine(e.StackTrace);
+            return ExitCode.Failed;
+        }
+        finally
+        {
+            if (options.Dump) SceneDump.Write(world, stdout);
+        }
+
+        if (runner?.Failure is { } failure)
+        {
+            stderr.WriteLine(failure);
+            return ExitCode.Failed;
+        }
+        if (runner is { IsFinished: false })
+            stderr.WriteLine($"stopped after {played} frames with the script at {runner.CurrentLocation}");
+        return ExitCode.Done;
+    }
+
+    private static Script ReadScript(string file)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UsageException($"cannot read the script {file}: {e.Message}");
+        }
+        try
+        {
+            return Script.Parse(text, file);
+        }
+        catch (ScriptException e)
+        {
+            throw new UsageException(e.Message);
+        }
+    }
+}

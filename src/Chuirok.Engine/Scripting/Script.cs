@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Numerics;
+using Chuirok.Engine.Devices;
+
+namespace Chuirok.Engine.Scripting;
+
+/// <summary>
+/// A test script: one command a line, <c>#</c> comments and blank lines ignored. The same script drives the
+/// headless host and the window; see <see cref="ScriptRunner"/> for how its commands play out over frames.
+/// </summary>
+public sealed class Script
+{
+    private Script(string fileName, IReadOnlyList<ScriptCommand> commands)
+    {
+        FileName = fileName;
+        Commands = commands;
+    }
+
+    /// <summary>The name failures are reported under ("smoke.txt:12: ...").</summary>
+    public string FileName { get; }
+    public IReadOnlyList<ScriptCommand> Commands { get; }
+
+    /// <summary>Reads a whole script.</summary>
+    /// <exception cref="ScriptException">The first line that cannot be read, named by file and line.</exception>
+    public static Script Parse(string text, string fileName)
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.ReplaceLineEndings("\n").Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int line = i + 1;
+            try
+            {
+                var tokens = ScriptTokenizer.Split(lines[i]);
+                if (tokens.Count > 0) commands.Add(new LineReader(tokens, line).Command());
+            }
+            catch (FormatException e)
+            {
+                throw new ScriptException(fileName, line, e.Message);
+            }
+        }
+        return new Script(fileName, commands);
+    }
+
+    /// <summary>Reads the words of one line in order; every problem is a <see cref="FormatException"/> saying what was wanted.</summary>
+    private sealed class LineReader(List<ScriptToken> tokens, int line)
+    {
+        private int _next;
+
+        public ScriptCommand Command()
+        {
+            string verb = Word("a command");
+            ScriptCommand command = verb switch
+            {
+                "wait" => new WaitCommand(line, Duration()),
+                "click" => new ClickCommand(line, Text("the path or visible text to click")),
+                "click-object" => new ClickObjectCommand(line, Text("the path of the object to click")),
+                "pointer" => new PointerCommand(line, new Vector2(Number("x"), Number("y"))),
+                "press" => new MouseButtonCommand(line, true),
+                "release" => new MouseButtonCommand(line, false),
+                "key" => new KeyCommand(line, KeyActionWord(), KeyName()),
+                "type" => new TypeCommand(line, Text("the text to type")),
+                "call" => Call(),
+                "expect" => new ExpectCommand(line, Condition()),
+                "wait-for" => new WaitForCommand(line, Condition(), Duration()),
+                "dump" => new DumpCommand(line),
+                "screenshot" => new ScreenshotCommand(line, Text("the file to save")),
+                _ => throw new FormatException(
+                    $"unknown command '{verb}' (commands: wait, click, click-object, pointer, press, release, key, type, call, expect, wait-for, dump, screenshot)"),
+            };
+            if (_next < tokens.Count) throw new FormatException($"unexpected '{tokens[_next].Text}' at the end of '{verb}'");
+            return command;
+        }
+
+        private CallCommand Call()
+        {
+            string path = Text("the path of the object to call");
+            string member = Word("Component.Operation");
+            int dot = member.IndexOf('.');
+            if (dot <= 0 || dot == member.Length - 1) throw new FormatException($"'{member}' is not Component.Operation");
+            object? argument = _next < tokens.Count ? Argument() : null;
+            return new CallCommand(line, path, member[..dot], member[(dot + 1)..], argument);
+        }
+
+        private object Argument()
+        {
+            var token = tokens[_next++];
+            if (token.Quoted) return token.Text;
+            if (token.Text == "true") return true;
+            if (token.Text == "false") return false;
+            if (double.TryParse(token.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out double number)) return number;
+            throw new FormatException($"the argument '{token.Text}' is not a number, true, false or a quoted text");
+        }
+
+        private ScriptCondition Condition()
+        {
+            string kind = Word("what to check (scene, text, text-anywhere, active, inactive, log)");
+            return kind switch
+            {
+                "scene" => new SceneCondition(Text("the scene name")),
+                "text" => new TextCondition(Text("the path of the label"), Text("the text it should show")),
+                "text-anywhere" => new TextAnywhereCondition(Text("the text some label should show")),
+                "active" => new ActiveCondition(Text("the object path"), true),
+                "inactive" => new ActiveCondition(Text("the object path"), false),
+                "log" => new LogCondition(Text("the text some log line should contain")),
+                _ => throw new FormatException($"cannot check '{kind}' (scene, text, text-anywhere, active, inactive, log)"),
+            };
+        }
+
+        private ScriptDuration Duration()
+        {
+            string word = Word("a duration such as 1.5s or 30f");
+            if (word.Length >= 2 && word[^1] == 's'
+                && float.TryParse(word[..^1], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float seconds))
+                return new ScriptDuration(seconds, DurationUnit.Seconds);
+            if (word.Length >= 2 && word[^1] == 'f'
+                && int.TryParse(word[..^1], NumberStyles.None, CultureInfo.InvariantCulture, out int frames))
+                return new ScriptDuration(frames, DurationUnit.Frames);
+            throw new FormatException($"'{word}' is not a duration such as 1.5s or 30f");
+        }
+
+        private KeyAction KeyActionWord() => Word("down, up or tap") switch
+        {
+            "down" => KeyAction.Down,
+            "up" => KeyAction.Up,
+            "tap" => KeyAction.Tap,
+            var other => throw new FormatException($"'{other}' is not down, up or tap"),
+        };
+
+        private Key KeyName()
+        {
+            string name = Word("a key name such as Enter or A");
+            if (name != nameof(Key.None) && Enum.GetNames<Key>().Contains(name)) return Enum.Parse<Key>(name);
+            throw new FormatException($"'{name}' is not a key name (such as A, Alpha1, Space, Enter, Escape, Left, F1, HangulToggle)");
+        }
+
+        private float Number(string what)
+        {
+            string word = Word($"a number for {what}");
+            if (float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value)) return value;
+            throw new FormatException($"'{word}' is not a number for {what}");
+        }
+
+        private string Word(string what)
+        {
+            var token = Take(what);
+            if (token.Quoted) throw new FormatException($"expected {what}, not a quoted text");
+            return token.Text;
+        }
+
+        private string Text(string what)
+        {
+            var token = Take(what);
+            if (!token.Quoted) throw new FormatException($"expected {what} in double quotes, not '{token.Text}'");
+            return token.Text;
+        }
+
+        private ScriptToken Take(string what) =>
+            _next < tokens.Count ? tokens[_next++] : throw new FormatException($"missing {what}");
+    }
+}

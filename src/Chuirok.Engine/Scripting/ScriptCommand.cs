@@ -1,0 +1,53 @@
+using System.Numerics;
+using Chuirok.Engine.Devices;
+
+namespace Chuirok.Engine.Scripting;
+
+public enum DurationUnit { Seconds, Frames }
+
+/// <summary>A stretch of game time written <c>1.5s</c> (seconds) or <c>30f</c> (frames).</summary>
+public readonly record struct ScriptDuration(float Amount, DurationUnit Unit)
+{
+    public override string ToString() => Amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + (Unit == DurationUnit.Seconds ? "s" : "f");
+}
+
+public enum KeyAction { Down, Up, Tap }
+
+/// <summary>One line of a script; <see cref="Line"/> is its 1-based line number in the file.</summary>
+public abstract record ScriptCommand(int Line);
+
+/// <summary><c>wait 1.5s</c> / <c>wait 30f</c>: lets the game run for that long.</summary>
+public sealed record WaitCommand(int Line, ScriptDuration Duration) : ScriptCommand(Line);
+
+/// <summary><c>click "X"</c>: clicks a UI element found by its object path or by the text it shows.</summary>
+public sealed record ClickCommand(int Line, string Target) : ScriptCommand(Line);
+
+/// <summary><c>click-object "PATH"</c>: clicks where the main camera sees a 3D object.</summary>
+public sealed record ClickObjectCommand(int Line, string Path) : ScriptCommand(Line);
+
+/// <summary><c>pointer X Y</c>: moves the pointer to engine screen pixels (bottom-left origin).</summary>
+public sealed record PointerCommand(int Line, Vector2 Position) : ScriptCommand(Line);
+
+/// <summary><c>press</c> / <c>release</c>: holds or lets go of the primary mouse button.</summary>
+public sealed record MouseButtonCommand(int Line, bool Held) : ScriptCommand(Line);
+
+/// <summary><c>key down|up|tap NAME</c>: a tap holds the key for one frame and lets go the next.</summary>
+public sealed record KeyCommand(int Line, KeyAction Action, Key Key) : ScriptCommand(Line);
+
+/// <summary><c>type "텍스트"</c>: text typed before the next frame.</summary>
+public sealed record TypeCommand(int Line, string Text) : ScriptCommand(Line);
+
+/// <summary><c>call "PATH" Component.Operation [arg]</c>: calls an operation of a component; the argument is a number, a bool or a text.</summary>
+public sealed record CallCommand(int Line, string Path, string Component, string Operation, object? Argument) : ScriptCommand(Line);
+
+/// <summary><c>expect CONDITION</c>: fails the script unless the condition holds now.</summary>
+public sealed record ExpectCommand(int Line, ScriptCondition Condition) : ScriptCommand(Line);
+
+/// <summary><c>wait-for CONDITION 10s</c>: lets the game run until the condition holds; fails after the timeout.</summary>
+public sealed record WaitForCommand(int Line, ScriptCondition Condition, ScriptDuration Timeout) : ScriptCommand(Line);
+
+/// <summary><c>dump</c>: prints the current scene's objects as JSON lines.</summary>
+public sealed record DumpCommand(int Line) : ScriptCommand(Line);
+
+/// <summary><c>screenshot "FILE"</c>: saves the window's picture; hosts without a window note it and go on.</summary>
+public sealed record ScreenshotCommand(int Line, string File) : ScriptCommand(Line);

@@ -1,0 +1,54 @@
+using Chuirok.Desktop.Cli;
+
+namespace Chuirok.Tests.Cli;
+
+public class CommandLineTests
+{
+    public static TheoryData<string[], CommandLine> Good => new()
+    {
+        { [], new CommandLine() },
+        { ["--headless"], new CommandLine { Mode = RunMode.Headless } },
+        {
+            ["--headless", "--scene", "00-2. Prolog", "--script", "s.txt", "--frames", "10", "--fps", "30", "--seed", "-4", "--dump", "--log", "l.txt", "--content", "c"],
+            new CommandLine
+            {
+                Mode = RunMode.Headless, Scene = "00-2. Prolog", ScriptFile = "s.txt", Frames = 10, Fps = 30, Seed = -4, Dump = true,
+                LogFile = "l.txt", ContentDirectory = "c",
+            }
+        },
+        { ["--scene", "Title", "--headless"], new CommandLine { Mode = RunMode.Headless, Scene = "Title" } },
+        { ["validate"], new CommandLine { Mode = RunMode.Validate } },
+        { ["validate", "--content", "c"], new CommandLine { Mode = RunMode.Validate, ContentDirectory = "c" } },
+        { ["--list-scenes", "--content", "c"], new CommandLine { Mode = RunMode.ListScenes, ContentDirectory = "c" } },
+        { ["bench", "engine"], new CommandLine { Mode = RunMode.BenchEngine } },
+        { ["--headless", "--help"], new CommandLine { Mode = RunMode.Help } },
+        { ["-h"], new CommandLine { Mode = RunMode.Help } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Good))]
+    public void Arguments_read_as_their_options(string[] args, CommandLine expected) =>
+        Assert.Equal(expected, CommandLine.Parse(args));
+
+    [Theory]
+    [InlineData(new[] { "--window" }, "unknown option --window")]
+    [InlineData(new[] { "play" }, "unexpected 'play'")]
+    [InlineData(new[] { "--headless", "--scene" }, "--scene needs a value")]
+    [InlineData(new[] { "--headless", "--script", "--dump" }, "--script needs a value")]
+    [InlineData(new[] { "--headless", "--frames", "many" }, "--frames takes a whole number of at least 0, not 'many'")]
+    [InlineData(new[] { "--headless", "--frames", "-1" }, "--frames takes a whole number of at least 0, not '-1'")]
+    [InlineData(new[] { "--headless", "--fps", "0" }, "--fps takes a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--headless", "--seed", "1.5" }, "--seed takes a whole number, not '1.5'")]
+    [InlineData(new[] { "--headless", "--dump", "--dump" }, "--dump is given twice")]
+    [InlineData(new[] { "--headless", "--list-scenes" }, "--list-scenes does not go with --headless")]
+    [InlineData(new[] { "validate", "--headless" }, "--headless does not go with validate")]
+    [InlineData(new[] { "validate", "--scene", "Title" }, "--scene does not go with validate")]
+    [InlineData(new[] { "--list-scenes", "--dump" }, "--dump does not go with --list-scenes")]
+    [InlineData(new[] { "bench" }, "bench takes one target: bench engine")]
+    [InlineData(new[] { "bench", "engine", "--content", "c" }, "--content does not go with bench engine")]
+    public void Bad_arguments_are_usage_errors_saying_why(string[] args, string reason)
+    {
+        var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
+        Assert.Contains(reason, e.Message);
+    }
+}

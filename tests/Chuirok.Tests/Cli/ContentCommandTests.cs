@@ -1,0 +1,75 @@
+namespace Chuirok.Tests.Cli;
+
+public class ContentCommandTests
+{
+    [Fact]
+    public void Validate_passes_clean_content_and_says_what_it_checked()
+    {
+        var (code, stdout, stderr) = CliRun.Run("validate", "--content", CliRun.Fixture);
+
+        Assert.Equal(0, code);
+        Assert.Equal("the content is valid: 2 scenes, 1 template\n", stdout.ReplaceLineEndings("\n"));
+        Assert.Equal("", stderr);
+    }
+
+    [Theory]
+    [InlineData("scenes/broken.yaml", "scene: \"Broken\"\nobjects:\n  - name: Canvas\n    components:\n      - Canvass\n",
+        "scenes/broken.yaml:5: object 'Canvas'", "Canvass")]
+    [InlineData("scenes/broken.yaml", "scene: \"Broken\"\nobjects:\n  - name: Canvas\n    components:\n      - Canvas\n    children:\n      - name: Sign\n        components:\n          - Label: { Text: \"간판\", FontSize: big }\n",
+        "scenes/broken.yaml:9: object 'Canvas/Sign', field 'FontSize'", "big")]
+    [InlineData("scenes/broken.yaml", "scene: \"Broken\"\nobjects:\n  - name: Canvas\n    components:\n      - Canvas\n      - Button:\n          OnClick:\n            - { target: \"Canvas/Missing\", call: SetActive, arg: true }\n",
+        "scenes/broken.yaml:8: object 'Canvas'", "Canvas/Missing")]
+    [InlineData("scenes/broken.yaml", "scene: \"Broken\"\nobjects:\n  - name: Canvas\n    components:\n      - Canvas\n      - UiRect: { Anchor: middle }\n",
+        "scenes/broken.yaml:6: object 'Canvas'", "Anchor 'middle'")]
+    [InlineData("game.yaml", "title: \"시험\"\nentryScene: \"Prologue\"\n", "game.yaml:1", "Prologue")]
+    public void Validate_fails_broken_content_naming_file_line_object_and_field(string file, string text, string where, string what)
+    {
+        using var run = new CliRun();
+        string content = run.CopyOfFixture();
+        File.WriteAllText(Path.Combine(content, file), text);
+
+        var (code, stdout, stderr) = CliRun.Run("validate", "--content", content);
+
+        Assert.Equal(1, code);
+        var lines = stdout.ReplaceLineEndings("\n").TrimEnd().Split('\n');
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith(where, lines[0]);
+        Assert.Contains(what, lines[0]);
+        Assert.Equal("the content has 1 error", lines[1]);
+        Assert.Equal("the content has 1 error", stderr.Trim());
+    }
+
+    [Fact]
+    public void Validate_lists_every_broken_file()
+    {
+        using var run = new CliRun();
+        string content = run.CopyOfFixture();
+        File.WriteAllText(Path.Combine(content, "scenes/a.yaml"), "scene: \"A\"\nobjects:\n  - name: X\n    colour: red\n");
+        File.WriteAllText(Path.Combine(content, "scenes/b.yaml"), "scene: \"B\"\nobjects:\n  - name: Y\n    components:\n      - Nothing\n");
+
+        var (code, stdout, _) = CliRun.Run("validate", "--content", content);
+
+        Assert.Equal(1, code);
+        Assert.Contains("scenes/a.yaml:4:", stdout);
+        Assert.Contains("scenes/b.yaml:5:", stdout);
+        Assert.Contains("the content has 2 errors", stdout);
+    }
+
+    [Fact]
+    public void List_scenes_prints_the_registered_names_sorted()
+    {
+        var (code, stdout, _) = CliRun.Run("--list-scenes", "--content", CliRun.Fixture);
+
+        Assert.Equal(0, code);
+        Assert.Equal("Study\nTitle\n", stdout.ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void A_content_folder_that_does_not_exist_is_a_usage_error()
+    {
+        var (code, _, stderr) = CliRun.Run("validate", "--content", "/nowhere/content");
+
+        Assert.Equal(2, code);
+        Assert.Equal("chuirok: there is no content folder at /nowhere/content", stderr.Trim());
+    }
+}

@@ -1,0 +1,47 @@
+using Chuirok.Desktop.Cli;
+using Chuirok.Engine.Content;
+
+namespace Chuirok.Tests.Cli;
+
+public class GameBootTests
+{
+    [Theory]
+    [InlineData(null, "Title")]
+    [InlineData("Study", "Study")]
+    public void A_boot_starts_in_the_entry_scene_or_the_one_named(string? scene, string expected)
+    {
+        var errors = new List<ContentException>();
+        using var game = GameBoot.Start(new BootSettings(CliRun.Fixture, scene), errors);
+
+        Assert.Empty(errors);
+        Assert.Equal(expected, game!.World.Scenes.ActiveSceneName);
+        Assert.Equal(["Study", "Title"], game.World.Scenes.Names.Order());
+    }
+
+    [Fact]
+    public void The_seed_makes_the_game_chance_repeatable()
+    {
+        var errors = new List<ContentException>();
+        using var first = GameBoot.Start(new BootSettings(CliRun.Fixture, Seed: 7), errors);
+        using var second = GameBoot.Start(new BootSettings(CliRun.Fixture, Seed: 7), errors);
+        using var other = GameBoot.Start(new BootSettings(CliRun.Fixture, Seed: 8), errors);
+
+        var a = Enumerable.Range(0, 5).Select(_ => first!.World.Random.Next()).ToList();
+        Assert.Equal(a, Enumerable.Range(0, 5).Select(_ => second!.World.Random.Next()));
+        Assert.NotEqual(a, Enumerable.Range(0, 5).Select(_ => other!.World.Random.Next()));
+    }
+
+    [Fact]
+    public void Broken_content_starts_nothing_and_lists_its_errors()
+    {
+        using var run = new CliRun();
+        string content = run.CopyOfFixture();
+        File.WriteAllText(Path.Combine(content, "scenes/study.yaml"), "scene: \"Study\"\nobjects:\n  - name: X\n    components:\n      - Nothing\n");
+        var errors = new List<ContentException>();
+
+        var game = GameBoot.Start(new BootSettings(content), errors);
+
+        Assert.Null(game);
+        Assert.Equal("scenes/study.yaml", Assert.Single(errors).Location.File);
+    }
+}

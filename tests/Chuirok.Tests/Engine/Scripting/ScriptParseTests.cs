@@ -1,0 +1,110 @@
+using System.Numerics;
+using Chuirok.Engine.Devices;
+using Chuirok.Engine.Scripting;
+
+namespace Chuirok.Tests.Engine.Scripting;
+
+public class ScriptParseTests
+{
+    private static ScriptDuration Seconds(float s) => new(s, DurationUnit.Seconds);
+    private static ScriptDuration Frames(int f) => new(f, DurationUnit.Frames);
+
+    public static TheoryData<string, ScriptCommand> Lines => new()
+    {
+        { "wait 1.5s", new WaitCommand(1, Seconds(1.5f)) },
+        { "wait 30f", new WaitCommand(1, Frames(30)) },
+        { "wait 0s", new WaitCommand(1, Seconds(0)) },
+        { "click \"시작\"", new ClickCommand(1, "시작") },
+        { "click \"Canvas/Start Button\"", new ClickCommand(1, "Canvas/Start Button") },
+        { "click \"#1\"", new ClickCommand(1, "#1") },
+        { "click-object \"Room/Chest\"", new ClickObjectCommand(1, "Room/Chest") },
+        { "pointer 640 360.5", new PointerCommand(1, new Vector2(640, 360.5f)) },
+        { "pointer -3 0", new PointerCommand(1, new Vector2(-3, 0)) },
+        { "press", new MouseButtonCommand(1, true) },
+        { "release", new MouseButtonCommand(1, false) },
+        { "key down Enter", new KeyCommand(1, KeyAction.Down, Key.Enter) },
+        { "key up LeftShift", new KeyCommand(1, KeyAction.Up, Key.LeftShift) },
+        { "key tap HangulToggle", new KeyCommand(1, KeyAction.Tap, Key.HangulToggle) },
+        { "type \"홍길동\"", new TypeCommand(1, "홍길동") },
+        { "type \"say \\\"hi\\\" \\\\ ok\"", new TypeCommand(1, "say \"hi\" \\ ok") },
+        { "type \"\"", new TypeCommand(1, "") },
+        { "call \"Router\" NextScene.Story", new CallCommand(1, "Router", "NextScene", "Story", null) },
+        { "call \"Router\" NextScene.Jump 2", new CallCommand(1, "Router", "NextScene", "Jump", 2.0) },
+        { "call \"Router\" NextScene.Jump -0.25", new CallCommand(1, "Router", "NextScene", "Jump", -0.25) },
+        { "call \"Canvas/Sound\" Toggle.Set false", new CallCommand(1, "Canvas/Sound", "Toggle", "Set", false) },
+        { "call \"Canvas/Name\" InputField.Fill \"이순신\"", new CallCommand(1, "Canvas/Name", "InputField", "Fill", "이순신") },
+        { "expect scene \"00-2. Prolog\"", new ExpectCommand(1, new SceneCondition("00-2. Prolog")) },
+        { "expect text \"Canvas/Title\" \"조선 추리록\"", new ExpectCommand(1, new TextCondition("Canvas/Title", "조선 추리록")) },
+        { "expect text-anywhere \"범인\"", new ExpectCommand(1, new TextAnywhereCondition("범인")) },
+        { "expect active \"Canvas/Options\"", new ExpectCommand(1, new ActiveCondition("Canvas/Options", true)) },
+        { "expect inactive \"Canvas/Options\"", new ExpectCommand(1, new ActiveCondition("Canvas/Options", false)) },
+        { "expect log \"loaded\"", new ExpectCommand(1, new LogCondition("loaded")) },
+        { "wait-for scene \"Study\" 60s", new WaitForCommand(1, new SceneCondition("Study"), Seconds(60)) },
+        { "wait-for text-anywhere \"끝\" 10s", new WaitForCommand(1, new TextAnywhereCondition("끝"), Seconds(10)) },
+        { "wait-for active \"Canvas/Options\" 30f", new WaitForCommand(1, new ActiveCondition("Canvas/Options", true), Frames(30)) },
+        { "dump", new DumpCommand(1) },
+        { "screenshot \"shots/title.png\"", new ScreenshotCommand(1, "shots/title.png") },
+        { "   wait 1s   # then the title fades", new WaitCommand(1, Seconds(1)) },
+        { "\twait\t2f", new WaitCommand(1, Frames(2)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void A_line_reads_as_its_command(string line, ScriptCommand expected)
+    {
+        var script = Script.Parse(line, "one.txt");
+        Assert.Equal(expected, Assert.Single(script.Commands));
+    }
+
+    [Theory]
+    [InlineData("jump", "unknown command 'jump'")]
+    [InlineData("Wait 1s", "unknown command 'Wait'")]
+    [InlineData("wait", "missing a duration")]
+    [InlineData("wait 1.5", "'1.5' is not a duration")]
+    [InlineData("wait 1.5f", "'1.5f' is not a duration")]
+    [InlineData("wait -1s", "'-1s' is not a duration")]
+    [InlineData("wait 1s 2s", "unexpected '2s'")]
+    [InlineData("click Start", "in double quotes, not 'Start'")]
+    [InlineData("click \"Start", "not closed")]
+    [InlineData("click \"Start\"\"Again\"", "put a space after 'Start'")]
+    [InlineData("type \"a\\nb\"", "unknown escape '\\n'")]
+    [InlineData("key press A", "'press' is not down, up or tap")]
+    [InlineData("key tap Foo", "'Foo' is not a key name")]
+    [InlineData("key tap None", "'None' is not a key name")]
+    [InlineData("key tap A,B", "'A,B' is not a key name")]
+    [InlineData("key tap 5", "'5' is not a key name")]
+    [InlineData("key tap enter", "'enter' is not a key name")]
+    [InlineData("key tap", "missing a key name")]
+    [InlineData("pointer 10", "missing a number for y")]
+    [InlineData("pointer ten 10", "'ten' is not a number for x")]
+    [InlineData("pointer NaN 10", "'NaN' is not a number for x")]
+    [InlineData("call \"A\" Story", "'Story' is not Component.Operation")]
+    [InlineData("call \"A\" NextScene.", "'NextScene.' is not Component.Operation")]
+    [InlineData("call \"A\" B.C maybe", "the argument 'maybe' is not a number")]
+    [InlineData("call \"A\" B.C 1 2", "unexpected '2'")]
+    [InlineData("expect", "missing what to check")]
+    [InlineData("expect colour \"red\"", "cannot check 'colour'")]
+    [InlineData("expect scene Title", "in double quotes, not 'Title'")]
+    [InlineData("expect text \"Canvas/Title\"", "missing the text it should show")]
+    [InlineData("expect scene \"A\" now", "unexpected 'now'")]
+    [InlineData("wait-for scene \"A\"", "missing a duration")]
+    [InlineData("wait-for scene \"A\" soon", "'soon' is not a duration")]
+    [InlineData("dump all", "unexpected 'all'")]
+    [InlineData("screenshot", "missing the file to save")]
+    public void A_bad_line_is_an_error_naming_file_line_and_problem(string line, string problem)
+    {
+        var e = Assert.Throws<ScriptException>(() => Script.Parse($"wait 1f\n\n{line}\n", "smoke.txt"));
+        Assert.Equal(3, e.Line);
+        Assert.StartsWith("smoke.txt:3: ", e.Message);
+        Assert.Contains(problem, e.Problem);
+    }
+
+    [Fact]
+    public void Comments_and_blank_lines_are_skipped_and_commands_keep_their_line_numbers()
+    {
+        var script = Script.Parse("# the title screen\n\nwait 1s\n   # indented comment\r\nclick \"시작\"  # the big button\r\n\n", "title.txt");
+
+        Assert.Equal("title.txt", script.FileName);
+        Assert.Equal(new ScriptCommand[] { new WaitCommand(3, Seconds(1)), new ClickCommand(5, "시작") }, script.Commands);
+    }
+}
