@@ -1,0 +1,5 @@
+namespace Chuirok.Tests.Game.GameFlow;
+
+/// <summary>Tests that touch the game's class-level fields run one after another, never beside other tests.</summary>
+[CollectionDefinition("GameState", DisableParallelization = true)]
+public sealed class GameStateCollection;

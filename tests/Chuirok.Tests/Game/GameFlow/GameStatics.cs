@@ -1,0 +1,16 @@
+using Chuirok.Game.GameFlow;
+
+namespace Chuirok.Tests.Game.GameFlow;
+
+/// <summary>Puts every class-level field of the game flow back to its value at process start.</summary>
+internal static class GameStatics
+{
+    public static void Reset()
+    {
+        AudioManager.ResetStatics();
+        NextScene.ResetStatics();
+        NextScene2.ResetStatics();
+        LoadingSceneManager.ResetStatics();
+        Global.ResetStatics();
+    }
+}

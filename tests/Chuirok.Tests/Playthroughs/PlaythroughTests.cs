@@ -1,0 +1,99 @@
+using Chuirok.Desktop.Cli;
+using Chuirok.Engine.Content;
+using Chuirok.Engine.Core;
+using Chuirok.Engine.Scripting;
+using Chuirok.Game.GameFlow;
+using Chuirok.Tests.Game.GameFlow;
+
+namespace Chuirok.Tests.Playthroughs;
+
+/// <summary>
+/// Plays each case to each of its endings from the title screen, by clicking the texts on screen, the way the
+/// headless host plays a script. Between frames it checks the music: exactly one copy, replaced only when the
+/// scene's music id changes; or, with the music switched off on the title, none at all and every scene's toggle off.
+/// </summary>
+[Collection("GameState")]
+public sealed class PlaythroughTests
+{
+    private const string MusicOff = "music-off-on-title.txt";
+    private static readonly string Folder = Path.Combine(GameContent.RepositoryRoot, "tests", "Chuirok.Tests", "Playthroughs");
+
+    public PlaythroughTests() => GameStatics.Reset();
+
+    [Theory]
+    [InlineData("case1-good-ending.txt", false)]
+    [InlineData("case1-bad-ending.txt", false)]
+    [InlineData("case2-good-ending.txt", false)]
+    [InlineData("case2-bad-ending.txt", false)]
+    [InlineData("case1-good-ending.txt", true)]
+    [InlineData("case1-bad-ending.txt", true)]
+    [InlineData("case2-good-ending.txt", true)]
+    [InlineData("case2-bad-ending.txt", true)]
+    public void A_case_plays_from_the_title_to_its_ending_and_back_to_the_story_selection(string script, bool musicOff)
+    {
+        var errors = new List<ContentException>();
+        using var game = GameBoot.Start(new BootSettings(GameContent.ContentDirectory), errors)!;
+        Assert.Empty(errors);
+        var world = game.World;
+
+        if (musicOff) Play(world, MusicOff, _ => { });
+        var wanted = new List<string>();
+        var played = new List<string>();
+        void CheckMusic(int frame)
+        {
+            var copies = world.MusicCopies();
+            if (musicOff)
+            {
+                Assert.True(copies.Count == 0, $"frame {frame}: music plays in '{world.Scenes.ActiveSceneName}' though it was switched off");
+                Assert.False(world.SoundToggle(GameTags.BgmToggle).IsOn);
+                return;
+            }
+            Assert.True(copies.Count == 1, $"frame {frame}: {copies.Count} music copies in '{world.Scenes.ActiveSceneName}'");
+            AddIfChanged(wanted, CopyName(AudioManager.Valscenario == 2 ? NextScene2.BgId : NextScene.BgId));
+            AddIfChanged(played, copies[0].Name + "#" + copies[0].InstanceId);
+        }
+
+        int frames = Play(world, script, CheckMusic);
+        // The last click opens the story selection at the end of its frame; its music follows in the next.
+        world.Step(1f / 60f);
+        CheckMusic(frames + 1);
+
+        Assert.Equal("00-4. StorySel", world.Scenes.ActiveSceneName);
+        if (!musicOff) Assert.Equal(wanted, played.Select(p => p[..p.IndexOf('#')]));
+    }
+
+    /// <summary>Plays a script file through the script runner, calling <paramref name="check"/> after every frame.</summary>
+    /// <returns>The frames the script took.</returns>
+    private static int Play(World world, string file, Action<int> check)
+    {
+        var runner = new ScriptRunner(world, Script.Parse(File.ReadAllText(Path.Combine(Folder, file)), file), TextWriter.Null);
+        int frames = 0;
+        while (runner.BeforeFrame())
+        {
+            Assert.True(++frames < 10_000, $"{file} does not finish");
+            world.Step(1f / 60f);
+            runner.AfterFrame();
+            check(frames);
+        }
+        Assert.True(runner.Failure == null, runner.Failure);
+        Assert.True(runner.IsFinished);
+        return frames;
+    }
+
+    private static string CopyName(int musicId) => musicId switch
+    {
+        1 => "Main_Bg(Clone)",
+        2 => "Story_Bg(Clone)",
+        3 => "Numeral1_Bg(Clone)",
+        4 => "Potal_Bg(Clone)",
+        5 => "Numeral2_Bg(Clone)",
+        6 => "Ending2_Bg(Clone)",
+        7 => "Ending1_Bg(Clone)",
+        _ => throw new ArgumentOutOfRangeException(nameof(musicId), musicId, "every scene of the content announces a music id from 1 to 7"),
+    };
+
+    private static void AddIfChanged(List<string> list, string item)
+    {
+        if (list.Count == 0 || list[^1] != item) list.Add(item);
+    }
+}
