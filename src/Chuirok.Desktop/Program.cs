@@ -24,6 +24,8 @@ public static class Program
                     return ContentCommands.Validate(options, stdout, stderr);
                 case RunMode.ListScenes:
                     return ContentCommands.ListScenes(options, stdout, stderr);
+                case RunMode.SceneGraph:
+                    return ContentCommands.SceneGraph(options, stdout, stderr);
                 case RunMode.BenchEngine:
                     EngineBenchmark.Write(EngineBenchmark.Run(), stdout);
                     return ExitCode.Done;

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Chuirok.Desktop.Cli;
 
-public enum RunMode { Window, Headless, Validate, ListScenes, BenchEngine, Help }
+public enum RunMode { Window, Headless, Validate, ListScenes, SceneGraph, BenchEngine, Help }
 
 /// <summary>What the command line asks for. <see cref="Parse"/> checks the words; content-dependent checks come later.</summary>
 public sealed record CommandLine
@@ -27,6 +27,7 @@ public sealed record CommandLine
                chuirok --headless [options]  play with no window at a fixed frame time
                chuirok validate [--content DIR]
                chuirok --list-scenes [--content DIR]
+               chuirok scene-graph [--content DIR]   print how the scenes connect, as a Mermaid diagram
                chuirok bench engine
 
         options:
@@ -57,6 +58,7 @@ public sealed record CommandLine
         var given = new HashSet<string>(StringComparer.Ordinal);
         int i = 0;
         if (args.Count > 0 && args[0] == "validate") { line = line with { Mode = RunMode.Validate }; i = 1; }
+        else if (args.Count > 0 && args[0] == "scene-graph") { line = line with { Mode = RunMode.SceneGraph }; i = 1; }
         else if (args.Count > 0 && args[0] == "bench")
         {
             if (args.Count < 2 || args[1] != "engine") throw new UsageException("bench takes one target: bench engine");
@@ -82,7 +84,7 @@ public sealed record CommandLine
                 "--seed" => line with { Seed = Integer(args, ref i, min: int.MinValue) },
                 "--dump" => line with { Dump = true },
                 _ when option.StartsWith('-') => throw new UsageException($"unknown option {option} (see --help)"),
-                _ => throw new UsageException($"unexpected '{option}' (commands: validate, bench engine; see --help)"),
+                _ => throw new UsageException($"unexpected '{option}' (commands: validate, scene-graph, bench engine; see --help)"),
             };
         }
         if (line.Mode == RunMode.Help) return line;
@@ -101,7 +103,7 @@ public sealed record CommandLine
     {
         string[] allowed = Mode switch
         {
-            RunMode.Validate => ["--content"],
+            RunMode.Validate or RunMode.SceneGraph => ["--content"],
             RunMode.ListScenes => ["--content", "--list-scenes"],
             RunMode.BenchEngine => [],
             _ => ["--content", "--scene", "--script", "--log", "--frames", "--fps", "--seed", "--dump", "--headless"],
@@ -113,6 +115,7 @@ public sealed record CommandLine
     private static string Describe(RunMode mode) => mode switch
     {
         RunMode.Validate => "validate",
+        RunMode.SceneGraph => "scene-graph",
         RunMode.BenchEngine => "bench engine",
         RunMode.ListScenes => "--list-scenes",
         RunMode.Headless => "--headless",

@@ -2,7 +2,7 @@ using Chuirok.Engine.Content;
 
 namespace Chuirok.Desktop.Cli;
 
-/// <summary>The commands that only read the content: validate and --list-scenes.</summary>
+/// <summary>The commands that only read the content: validate, --list-scenes and scene-graph.</summary>
 public static class ContentCommands
 {
     /// <summary>Checks all content and prints every error and a summary.</summary>
@@ -23,6 +23,16 @@ public static class ContentCommands
         var catalog = GameBoot.LoadContent(GameBoot.ContentDirectory(options.ContentDirectory), errors);
         if (errors.Count > 0) return ReportErrors(errors, stdout, stderr);
         foreach (var name in catalog.Scenes.Keys.Order(StringComparer.Ordinal)) stdout.WriteLine(name);
+        return ExitCode.Done;
+    }
+
+    /// <summary>Prints the scene graph (scene, button or hand-over, scene) as a Mermaid diagram.</summary>
+    public static int SceneGraph(CommandLine options, TextWriter stdout, TextWriter stderr)
+    {
+        var errors = new List<ContentException>();
+        var catalog = GameBoot.LoadContent(GameBoot.ContentDirectory(options.ContentDirectory), errors);
+        if (errors.Count > 0) return ReportErrors(errors, stdout, stderr);
+        stdout.Write(Game.GameFlow.SceneGraph.Of(catalog).ToMermaid());
         return ExitCode.Done;
     }
 

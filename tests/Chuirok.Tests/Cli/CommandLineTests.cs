@@ -19,6 +19,7 @@ public class CommandLineTests
         { ["--scene", "Title", "--headless"], new CommandLine { Mode = RunMode.Headless, Scene = "Title" } },
         { ["validate"], new CommandLine { Mode = RunMode.Validate } },
         { ["validate", "--content", "c"], new CommandLine { Mode = RunMode.Validate, ContentDirectory = "c" } },
+        { ["scene-graph", "--content", "c"], new CommandLine { Mode = RunMode.SceneGraph, ContentDirectory = "c" } },
         { ["--list-scenes", "--content", "c"], new CommandLine { Mode = RunMode.ListScenes, ContentDirectory = "c" } },
         { ["bench", "engine"], new CommandLine { Mode = RunMode.BenchEngine } },
         { ["--headless", "--help"], new CommandLine { Mode = RunMode.Help } },
