@@ -29,6 +29,9 @@ public static class Program
                 case RunMode.BenchEngine:
                     EngineBenchmark.Write(EngineBenchmark.Run(), stdout);
                     return ExitCode.Done;
+                case RunMode.BenchPhysics:
+                    Engine.Physics.PhysicsBenchmark.Run(stdout);
+                    return ExitCode.Done;
                 case RunMode.Headless:
                     return HeadlessHost.Run(options, stdout, stderr);
                 default:

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Chuirok.Desktop.Cli;
 
-public enum RunMode { Window, Headless, Validate, ListScenes, SceneGraph, BenchEngine, Help }
+public enum RunMode { Window, Headless, Validate, ListScenes, SceneGraph, BenchEngine, BenchPhysics, Help }
 
 /// <summary>What the command line asks for. <see cref="Parse"/> checks the words; content-dependent checks come later.</summary>
 public sealed record CommandLine
@@ -28,7 +28,7 @@ public sealed record CommandLine
                chuirok validate [--content DIR]
                chuirok --list-scenes [--content DIR]
                chuirok scene-graph [--content DIR]   print how the scenes connect, as a Mermaid diagram
-               chuirok bench engine
+               chuirok bench engine | physics     (run benchmarks with -c Release)
 
         options:
           --content DIR   the content folder (default: content next to the program, else ./content)
@@ -61,8 +61,15 @@ public sealed record CommandLine
         else if (args.Count > 0 && args[0] == "scene-graph") { line = line with { Mode = RunMode.SceneGraph }; i = 1; }
         else if (args.Count > 0 && args[0] == "bench")
         {
-            if (args.Count < 2 || args[1] != "engine") throw new UsageException("bench takes one target: bench engine");
-            line = line with { Mode = RunMode.BenchEngine };
+            line = line with
+            {
+                Mode = (args.Count < 2 ? "" : args[1]) switch
+                {
+                    "engine" => RunMode.BenchEngine,
+                    "physics" => RunMode.BenchPhysics,
+                    _ => throw new UsageException("bench takes one target: bench engine | bench physics"),
+                },
+            };
             i = 2;
         }
 
@@ -105,7 +112,7 @@ public sealed record CommandLine
         {
             RunMode.Validate or RunMode.SceneGraph => ["--content"],
             RunMode.ListScenes => ["--content", "--list-scenes"],
-            RunMode.BenchEngine => [],
+            RunMode.BenchEngine or RunMode.BenchPhysics => [],
             _ => ["--content", "--scene", "--script", "--log", "--frames", "--fps", "--seed", "--dump", "--headless"],
         };
         foreach (var option in given)
@@ -117,6 +124,7 @@ public sealed record CommandLine
         RunMode.Validate => "validate",
         RunMode.SceneGraph => "scene-graph",
         RunMode.BenchEngine => "bench engine",
+        RunMode.BenchPhysics => "bench physics",
         RunMode.ListScenes => "--list-scenes",
         RunMode.Headless => "--headless",
         _ => "a game run",

@@ -193,6 +193,7 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
+        GameObject.World.TransformVersion++;
         if (_dirty && HasChanged) return;
         _dirty = true;
         HasChanged = true;

@@ -51,6 +51,9 @@ public sealed partial class World
     /// <summary>Bumped whenever an active flag or a parent changes, so cached active states know to refresh.</summary>
     internal int HierarchyVersion { get; private set; }
 
+    /// <summary>Bumped whenever any transform moves, so watchers can tell at a glance that nothing did.</summary>
+    internal int TransformVersion { get; set; }
+
     /// <summary>Every live object of the current scene and the survivors, active or not (templates excluded).</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 

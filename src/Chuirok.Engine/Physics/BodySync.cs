@@ -25,6 +25,8 @@ internal sealed class BodySync
     private int _hierarchyVersion = -1;
     /// <summary>The transforms of everything in the Jitter world, looked at for moves by hand.</summary>
     private readonly List<Transform> _watched = new();
+    /// <summary>The world's transform count when the scene was last compared; unchanged means nothing moved at all.</summary>
+    private int _transformVersion = -1;
 
     public BodySync(World world, Jitter2.World jitter)
     {
@@ -34,6 +36,9 @@ internal sealed class BodySync
 
     /// <summary>Every registered collider, in registration order; some may be out of the world.</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
+
+    /// <summary>Whether any rigid body is in the scene; without one the solver has nothing to move.</summary>
+    public bool HasBodies => _rigidbodies.Count > 0;
 
     public void Add(Component component)
     {
@@ -58,7 +63,8 @@ internal sealed class BodySync
     public void SyncIfNeeded()
     {
         if (_structureChanged || _hierarchyVersion != _world.HierarchyVersion) SyncAll();
-        else if (_valuesChanged || AnyMoved()) SyncMoved();
+        else if (_valuesChanged || (_transformVersion != _world.TransformVersion && AnyMoved())) SyncMoved();
+        _transformVersion = _world.TransformVersion;
     }
 
     /// <summary>The cheap test casts run first: did any transform of a collider or body move since the last pass?</summary>

@@ -52,9 +52,13 @@ public sealed class PhysicsWorld
     internal void Step(float seconds)
     {
         _bodies.SyncIfNeeded();
-        _bodies.BeforeStep(seconds);
-        _jitter.Step(seconds, multiThread: false);
-        _bodies.AfterStep();
+        // Jitter's step has a fixed cost even for an empty world; scenes of static colliders and triggers skip it.
+        if (_bodies.HasBodies)
+        {
+            _bodies.BeforeStep(seconds);
+            _jitter.Step(seconds, multiThread: false);
+            _bodies.AfterStep();
+        }
         _triggers.Update(_bodies.Colliders);
     }
 

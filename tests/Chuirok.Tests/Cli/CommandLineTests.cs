@@ -22,6 +22,7 @@ public class CommandLineTests
         { ["scene-graph", "--content", "c"], new CommandLine { Mode = RunMode.SceneGraph, ContentDirectory = "c" } },
         { ["--list-scenes", "--content", "c"], new CommandLine { Mode = RunMode.ListScenes, ContentDirectory = "c" } },
         { ["bench", "engine"], new CommandLine { Mode = RunMode.BenchEngine } },
+        { ["bench", "physics"], new CommandLine { Mode = RunMode.BenchPhysics } },
         { ["--headless", "--help"], new CommandLine { Mode = RunMode.Help } },
         { ["-h"], new CommandLine { Mode = RunMode.Help } },
     };
@@ -45,7 +46,8 @@ public class CommandLineTests
     [InlineData(new[] { "validate", "--headless" }, "--headless does not go with validate")]
     [InlineData(new[] { "validate", "--scene", "Title" }, "--scene does not go with validate")]
     [InlineData(new[] { "--list-scenes", "--dump" }, "--dump does not go with --list-scenes")]
-    [InlineData(new[] { "bench" }, "bench takes one target: bench engine")]
+    [InlineData(new[] { "bench" }, "bench takes one target: bench engine | bench physics")]
+    [InlineData(new[] { "bench", "gpu" }, "bench takes one target: bench engine | bench physics")]
     [InlineData(new[] { "bench", "engine", "--content", "c" }, "--content does not go with bench engine")]
     public void Bad_arguments_are_usage_errors_saying_why(string[] args, string reason)
     {
