@@ -32,6 +32,8 @@ public static class Program
                 case RunMode.BenchPhysics:
                     Engine.Physics.PhysicsBenchmark.Run(stdout);
                     return ExitCode.Done;
+                case RunMode.BenchRender:
+                    return Window.WindowHost.Bench(GameBoot.ContentDirectory(options.ContentDirectory), null, stdout, stderr);
                 case RunMode.Headless:
                     return HeadlessHost.Run(options, stdout, stderr);
                 default:
@@ -45,10 +47,6 @@ public static class Program
         }
     }
 
-    /// <summary>The windowed game. This build has no window yet.</summary>
-    private static int RunWindow(CommandLine options, TextWriter stdout, TextWriter stderr)
-    {
-        stderr.WriteLine("chuirok: the window is not available in this build; use --headless");
-        return ExitCode.Usage;
-    }
+    private static int RunWindow(CommandLine options, TextWriter stdout, TextWriter stderr) =>
+        Window.WindowHost.Run(Window.WindowOptions.From(options), stdout, stderr);
 }

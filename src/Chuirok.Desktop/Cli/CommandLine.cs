@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Chuirok.Desktop.Cli;
 
-public enum RunMode { Window, Headless, Validate, ListScenes, SceneGraph, BenchEngine, BenchPhysics, Help }
+public enum RunMode { Window, Headless, Validate, ListScenes, SceneGraph, BenchEngine, BenchPhysics, BenchRender, Help }
 
 /// <summary>What the command line asks for. <see cref="Parse"/> checks the words; content-dependent checks come later.</summary>
 public sealed record CommandLine
@@ -21,6 +21,10 @@ public sealed record CommandLine
     public int Seed { get; init; }
     public bool Dump { get; init; }
     public string? LogFile { get; init; }
+    /// <summary>Window only: the mouse acts as fingers (left button one finger, right-button drag a second for pinching).</summary>
+    public bool Touch { get; init; }
+    /// <summary>Window only: SECONDS:FILE, a picture of the window at that game time.</summary>
+    public string? ScreenshotAt { get; init; }
 
     public const string Usage = """
         usage: chuirok [options]             play the game (window)
@@ -28,7 +32,7 @@ public sealed record CommandLine
                chuirok validate [--content DIR]
                chuirok --list-scenes [--content DIR]
                chuirok scene-graph [--content DIR]   print how the scenes connect, as a Mermaid diagram
-               chuirok bench engine | physics     (run benchmarks with -c Release)
+               chuirok bench engine | physics | render [--content DIR]   (run benchmarks with -c Release)
 
         options:
           --content DIR   the content folder (default: content next to the program, else ./content)
@@ -39,6 +43,8 @@ public sealed record CommandLine
           --seed N        seed of the game's chance (default 0)
           --dump          after the run, print the current scene as JSON lines
           --log FILE      also write the log to FILE
+          --touch         window: the mouse acts as fingers (right-button drag adds a second finger)
+          --screenshot-at SECONDS:FILE   window: save a picture of the window at that game time
           --help          this text
 
         script lines (one a line, # starts a comment; screen points are pixels from the bottom-left):
@@ -67,7 +73,8 @@ public sealed record CommandLine
                 {
                     "engine" => RunMode.BenchEngine,
                     "physics" => RunMode.BenchPhysics,
-                    _ => throw new UsageException("bench takes one target: bench engine | bench physics"),
+                    "render" => RunMode.BenchRender,
+                    _ => throw new UsageException("bench takes one target: bench engine | bench physics | bench render"),
                 },
             };
             i = 2;
@@ -90,6 +97,8 @@ public sealed record CommandLine
                 "--fps" => line with { Fps = Integer(args, ref i, min: 1) },
                 "--seed" => line with { Seed = Integer(args, ref i, min: int.MinValue) },
                 "--dump" => line with { Dump = true },
+                "--touch" => line with { Touch = true },
+                "--screenshot-at" => line with { ScreenshotAt = Value(args, ref i) },
                 _ when option.StartsWith('-') => throw new UsageException($"unknown option {option} (see --help)"),
                 _ => throw new UsageException($"unexpected '{option}' (commands: validate, scene-graph, bench engine; see --help)"),
             };
@@ -113,7 +122,9 @@ public sealed record CommandLine
             RunMode.Validate or RunMode.SceneGraph => ["--content"],
             RunMode.ListScenes => ["--content", "--list-scenes"],
             RunMode.BenchEngine or RunMode.BenchPhysics => [],
-            _ => ["--content", "--scene", "--script", "--log", "--frames", "--fps", "--seed", "--dump", "--headless"],
+            RunMode.BenchRender => ["--content"],
+            RunMode.Headless => ["--content", "--scene", "--script", "--log", "--frames", "--fps", "--seed", "--dump", "--headless"],
+            _ => ["--content", "--scene", "--script", "--log", "--frames", "--seed", "--touch", "--screenshot-at"],
         };
         foreach (var option in given)
             if (!allowed.Contains(option)) throw new UsageException($"{option} does not go with {Describe(Mode)}");
@@ -125,6 +136,7 @@ public sealed record CommandLine
         RunMode.SceneGraph => "scene-graph",
         RunMode.BenchEngine => "bench engine",
         RunMode.BenchPhysics => "bench physics",
+        RunMode.BenchRender => "bench render",
         RunMode.ListScenes => "--list-scenes",
         RunMode.Headless => "--headless",
         _ => "a game run",

@@ -53,7 +53,8 @@ public static class HeadlessHost
         return ExitCode.Done;
     }
 
-    private static Script ReadScript(string file)
+    /// <summary>Reads and parses a script file; an unreadable file or a bad line is a usage error.</summary>
+    internal static Script ReadScript(string file)
     {
         string text;
         try

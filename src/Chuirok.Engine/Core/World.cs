@@ -43,6 +43,8 @@ public sealed partial class World
     public UI.UiSystem Ui { get; }
     public PlatformServices Platform { get; } = new();
     public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
+    /// <summary>Ambient light, default skybox and the per-pixel light count.</summary>
+    public Rendering.RenderSettings RenderSettings { get; } = new();
     /// <summary>The renderer of a windowed run; null when headless.</summary>
     public Rendering.IRenderBackend? RenderBackend { get; set; }
     /// <summary>The game's one source of chance; seeded so that a run can be repeated.</summary>

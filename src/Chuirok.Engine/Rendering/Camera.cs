@@ -18,10 +18,22 @@ public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 /// A camera. Camera space looks down its −z axis with y up (the world-to-camera matrix mirrors the engine's
 /// forward +z); projections map depth to −1..1. Both matrices can be set from outside and then stay as set.
 /// </summary>
+/// <remarks>
+/// Every frame of a windowed run, the renderer draws each enabled camera on an active object, in rising
+/// <see cref="Depth"/> (cameras with a target texture first). A disabled camera draws only when
+/// <see cref="Render"/> is called.
+/// </remarks>
 public sealed class Camera : Component
 {
+    [ThreadStatic] private static Camera? t_current;
+
     private Matrix4x4? _worldToCamera;
     private Matrix4x4? _projection;
+    private bool _rendering;
+    private bool _reportedNesting;
+
+    /// <summary>The camera whose pass is running (its about-to-be-rendered calls or its drawing), or null.</summary>
+    public static Camera? Current => t_current;
 
     public float FieldOfView { get; set; } = 60f;
     public float NearClipPlane { get; set; } = 0.3f;
@@ -37,6 +49,39 @@ public sealed class Camera : Component
     public RenderingPath RenderingPath { get; set; } = RenderingPath.Forward;
     /// <summary>When set, the camera draws into this texture instead of the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
+    /// <summary>The layers the camera draws: bit n set draws objects of layer n (all by default).</summary>
+    public int CullingMask { get; set; } = -1;
+
+    public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>
+    /// Renders this camera now, into its <see cref="TargetTexture"/> (or the screen): first the
+    /// about-to-be-rendered calls of every renderer it sees, then, in a windowed run, the drawing. With no
+    /// renderer (headless) only the calls happen. Another camera may render from within those calls; a camera
+    /// asked to render from within its own pass does nothing (logged once).
+    /// </summary>
+    public void Render()
+    {
+        if (_rendering)
+        {
+            if (!_reportedNesting) World.Log.Write($"camera '{Transform.Path}' was asked to render from within its own pass; ignored");
+            _reportedNesting = true;
+            return;
+        }
+        var previous = t_current;
+        t_current = this;
+        _rendering = true;
+        try
+        {
+            if (World.RenderBackend is { } backend) backend.Render(this);
+            else RenderVisibility.CollectVisible(this, new List<MeshRenderer>());
+        }
+        finally
+        {
+            _rendering = false;
+            t_current = previous;
+        }
+    }
 
     public float Aspect
     {

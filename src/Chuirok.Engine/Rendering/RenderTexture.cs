@@ -1,7 +1,8 @@
 namespace Chuirok.Engine.Rendering;
 
 /// <summary>A texture a camera can draw into. The renderer keeps the pixels; this is the engine's handle.</summary>
-public sealed class RenderTexture(int width, int height, int depthBits = 16)
+/// <remarks>Width and height are in pixels; depth bits 0 means no depth buffer is needed.</remarks>
+public sealed class RenderTexture(int width, int height, int depthBits = 16) : Texture
 {
     public int Width { get; } = width;
     public int Height { get; } = height;

@@ -23,6 +23,8 @@ public class CommandLineTests
         { ["--list-scenes", "--content", "c"], new CommandLine { Mode = RunMode.ListScenes, ContentDirectory = "c" } },
         { ["bench", "engine"], new CommandLine { Mode = RunMode.BenchEngine } },
         { ["bench", "physics"], new CommandLine { Mode = RunMode.BenchPhysics } },
+        { ["bench", "render", "--content", "c"], new CommandLine { Mode = RunMode.BenchRender, ContentDirectory = "c" } },
+        { ["--touch", "--screenshot-at", "2.5:shot.png"], new CommandLine { Touch = true, ScreenshotAt = "2.5:shot.png" } },
         { ["--headless", "--help"], new CommandLine { Mode = RunMode.Help } },
         { ["-h"], new CommandLine { Mode = RunMode.Help } },
     };
@@ -46,8 +48,10 @@ public class CommandLineTests
     [InlineData(new[] { "validate", "--headless" }, "--headless does not go with validate")]
     [InlineData(new[] { "validate", "--scene", "Title" }, "--scene does not go with validate")]
     [InlineData(new[] { "--list-scenes", "--dump" }, "--dump does not go with --list-scenes")]
-    [InlineData(new[] { "bench" }, "bench takes one target: bench engine | bench physics")]
-    [InlineData(new[] { "bench", "gpu" }, "bench takes one target: bench engine | bench physics")]
+    [InlineData(new[] { "bench" }, "bench takes one target: bench engine | bench physics | bench render")]
+    [InlineData(new[] { "bench", "gpu" }, "bench takes one target: bench engine | bench physics | bench render")]
+    [InlineData(new[] { "--headless", "--touch" }, "--touch does not go with --headless")]
+    [InlineData(new[] { "--fps", "30" }, "--fps does not go with a game run")]
     [InlineData(new[] { "bench", "engine", "--content", "c" }, "--content does not go with bench engine")]
     public void Bad_arguments_are_usage_errors_saying_why(string[] args, string reason)
     {

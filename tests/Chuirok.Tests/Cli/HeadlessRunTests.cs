@@ -183,15 +183,6 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void Without_headless_the_window_is_not_available_in_this_build()
-    {
-        var (code, _, stderr) = CliRun.Run("--content", CliRun.Fixture);
-
-        Assert.Equal(2, code);
-        Assert.Equal("chuirok: the window is not available in this build; use --headless", stderr.Trim());
-    }
-
-    [Fact]
     public void Help_prints_the_usage()
     {
         var (code, stdout, _) = CliRun.Run("--help");

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Chuirok.Engine.Rendering;
+using Raylib_cs;
+
+namespace Chuirok.Desktop.Rendering;
+
+/// <summary>Draws particles as soft round squares facing the camera, added (fire, sparks) or mixed (smoke), without writing depth.</summary>
+internal sealed class ParticleDrawer : IDisposable
+{
+    /// <summary>rlgl's quad primitive.</summary>
+    public const int Quads = 0x0007;
+    private readonly Texture2D _dot;
+
+    public ParticleDrawer()
+    {
+        var image = Raylib.GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
+        _dot = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
+    }
+
+    /// <param name="view">The pass's world-to-camera matrix: its columns give the camera's right and up in the world.</param>
+    /// <param name="recording">When given, the squares are also added to it.</param>
+    public void Draw(IReadOnlyList<ParticleSystem> systems, Matrix4x4 view, RecordedPass? recording)
+    {
+        if (systems.Count == 0) return;
+        var right = new Vector3(view.M11, view.M21, view.M31);
+        var up = new Vector3(view.M12, view.M22, view.M32);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var system in systems)
+        {
+            if (system.ParticleCount == 0) continue;
+            var blend = system.IsAdditive ? BlendMode.Additive : BlendMode.Alpha;
+            var corners = recording == null ? null : new List<(Vector3, Vector2, Color)>();
+            recording?.Squares.Add((blend, _dot.Id, corners!));
+            Raylib.BeginBlendMode(blend);
+            Rlgl.SetTexture(_dot.Id);
+            Rlgl.Begin(Quads);
+            foreach (var p in system.Particles)
+            {
+                var c = RaylibConversions.ToRaylib(system.ColorOf(p));
+                float half = system.SizeOf(p) * 0.5f;
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Corner(p.Position - (right + up) * half, new Vector2(0, 0), c, corners);
+                Corner(p.Position + (up - right) * half, new Vector2(0, 1), c, corners);
+                Corner(p.Position + (right + up) * half, new Vector2(1, 1), c, corners);
+                Corner(p.Position + (right - up) * half, new Vector2(1, 0), c, corners);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Raylib.EndBlendMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Corner(Vector3 position, Vector2 uv, Color color, List<(Vector3, Vector2, Color)>? recording)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex3f(position.X, position.Y, position.Z);
+        recording?.Add((position, uv, color));
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(_dot);
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Chuirok.Engine.Core;
+using Chuirok.Engine.Rendering;
+
+namespace Chuirok.Desktop.Rendering;
+
+/// <summary>
+/// The lights of a frame in the form the lit shaders take (see content/shaders/lighting.glsl): directional
+/// lights first, then the brightest, at most <see cref="MostLights"/>.
+/// </summary>
+internal sealed class SceneLights
+{
+    public const int MostLights = 8;
+
+    private readonly List<Light> _lights = [];
+
+    public Vector4[] Vectors { get; } = new Vector4[MostLights];
+    public Vector4[] Colors { get; } = new Vector4[MostLights];
+    public int Count { get; private set; }
+
+    public void Gather(World world)
+    {
+        _lights.Clear();
+        foreach (var go in world.Objects)
+        {
+            if (!go.ActiveInHierarchy) continue;
+            var light = go.GetComponent<Light>();
+            if (light is { Enabled: true } && light.Intensity > 0) _lights.Add(light);
+        }
+        _lights.Sort(static (a, b) => a.Type != b.Type ? a.Type.CompareTo(b.Type) : b.Intensity.CompareTo(a.Intensity));
+        Count = Math.Min(_lights.Count, MostLights);
+        for (int i = 0; i < Count; i++)
+        {
+            var l = _lights[i];
+            var t = l.Transform;
+            Vectors[i] = l.Type == LightType.Directional ? new Vector4(Vector3.Normalize(t.Forward), 0f) : new Vector4(t.Position, 1f);
+            Colors[i] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, l.Range);
+        }
+    }
+}

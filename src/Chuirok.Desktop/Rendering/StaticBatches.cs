@@ -1,0 +1,215 @@
+using System.Numerics;
+using System.Text;
+using Chuirok.Engine.Core;
+using Chuirok.Engine.Rendering;
+using EngineMaterial = Chuirok.Engine.Rendering.Material;
+using EngineMesh = Chuirok.Engine.Rendering.Mesh;
+
+namespace Chuirok.Desktop.Rendering;
+
+/// <summary>
+/// Merges the geometry of renderers that stand still into a few large meshes in world space, one group per
+/// shader, layer and material settings, with each material's main colour baked into the vertex colours. The
+/// software renderer under Xvfb pays per draw call, so a still room of many pieces costs a few draws.
+/// </summary>
+/// <remarks>
+/// A renderer joins a batch after <see cref="FramesStillBeforeBatching"/> frames with the same pose, mesh
+/// version and materials; any change takes it out again (its batch is rebuilt) until it is still once more.
+/// Only opaque materials without render textures are batched.
+/// </remarks>
+internal sealed class StaticBatches : IDisposable
+{
+    public const int FramesStillBeforeBatching = 2;
+
+    private readonly Dictionary<MeshRenderer, Tracked> _tracked = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<BatchKey, Batch> _batches = new();
+    private int _frame;
+
+    public IEnumerable<Batch> Batches => _batches.Values;
+
+    /// <summary>Whether sub-mesh <paramref name="submesh"/> of the renderer is drawn by a batch.</summary>
+    public bool IsBatched(MeshRenderer renderer, int submesh) =>
+        _tracked.TryGetValue(renderer, out var t) && t.Batches != null && submesh < t.Batches.Length && t.Batches[submesh] != null;
+
+    /// <summary>Looks at every renderer once per frame and brings the batches up to date.</summary>
+    public void Update(World world)
+    {
+        _frame++;
+        foreach (var go in world.Objects)
+        {
+            if (!go.ActiveInHierarchy) continue;
+            var renderer = go.GetComponent<MeshRenderer>();
+            var mesh = go.GetComponent<MeshFilter>()?.Mesh;
+            if (renderer is not { Enabled: true } || mesh == null || mesh.VertexCount == 0) continue;
+            Observe(renderer, mesh);
+        }
+        foreach (var (renderer, tracked) in _tracked.ToArray())
+            if (tracked.SeenFrame != _frame)
+            {
+                Leave(tracked);
+                _tracked.Remove(renderer);
+            }
+        foreach (var (key, batch) in _batches.ToArray())
+        {
+            if (batch.Members.Count == 0)
+            {
+                batch.Dispose();
+                _batches.Remove(key);
+            }
+            else if (batch.Dirty) batch.Rebuild();
+        }
+    }
+
+    private void Observe(MeshRenderer renderer, EngineMesh mesh)
+    {
+        if (!_tracked.TryGetValue(renderer, out var tracked)) _tracked[renderer] = tracked = new Tracked(renderer);
+        tracked.SeenFrame = _frame;
+        var pose = renderer.Transform.LocalToWorld;
+        if (tracked.Mesh != mesh || tracked.MeshVersion != mesh.Version || tracked.Pose != pose
+            || tracked.Layer != renderer.GameObject.Layer || !SameMaterials(tracked.Materials, renderer, mesh))
+        {
+            Leave(tracked);
+            tracked.Mesh = mesh;
+            tracked.MeshVersion = mesh.Version;
+            tracked.Pose = pose;
+            tracked.Layer = renderer.GameObject.Layer;
+            tracked.Materials = MaterialStates(renderer, mesh);
+            tracked.StillFrames = 0;
+            return;
+        }
+        if (++tracked.StillFrames >= FramesStillBeforeBatching && tracked.Batches == null) Join(tracked);
+    }
+
+    private void Join(Tracked tracked)
+    {
+        tracked.Batches = new Batch?[tracked.Materials.Length];
+        for (int sub = 0; sub < tracked.Materials.Length; sub++)
+        {
+            var state = tracked.Materials[sub];
+            if (state.Extra == null || state.Material == null) continue;
+            var key = new BatchKey(state.Material.Shader, tracked.Layer, state.Extra);
+            if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new Batch(key);
+            batch.Members.Add((tracked, sub));
+            batch.Dirty = true;
+            tracked.Batches[sub] = batch;
+        }
+    }
+
+    private static void Leave(Tracked tracked)
+    {
+        if (tracked.Batches == null) return;
+        foreach (var batch in tracked.Batches)
+            if (batch != null)
+            {
+                batch.Members.RemoveAll(m => m.Tracked == tracked);
+                batch.Dirty = true;
+            }
+        tracked.Batches = null;
+    }
+
+    private static bool SameMaterials(MaterialState[] known, MeshRenderer renderer, EngineMesh mesh)
+    {
+        if (known.Length != mesh.SubMeshCount) return false;
+        for (int sub = 0; sub < known.Length; sub++)
+        {
+            var m = renderer.MaterialFor(sub);
+            if (!ReferenceEquals(known[sub].Material, m)) return false;
+            if (m != null && (m.Shader != known[sub].Shader || m.Color != known[sub].Color || BatchSettings(m) != known[sub].Extra)) return false;
+        }
+        return true;
+    }
+
+    private static MaterialState[] MaterialStates(MeshRenderer renderer, EngineMesh mesh)
+    {
+        var states = new MaterialState[mesh.SubMeshCount];
+        for (int sub = 0; sub < states.Length; sub++)
+        {
+            var m = renderer.MaterialFor(sub);
+            states[sub] = new MaterialState(m, m?.Shader, m?.Color ?? default, m == null ? null : BatchSettings(m));
+        }
+        return states;
+    }
+
+    /// <summary>
+    /// Everything of a material but its main colour that its shader reads, as text (equal text, same look), or
+    /// null when the material cannot be batched.
+    /// </summary>
+    private static string? BatchSettings(EngineMaterial m)
+    {
+        var shader = m.FindShader();
+        if (shader is not { Blend: ShaderBlend.Opaque }) return null;
+        if (m.Floats.Count == 0 && m.Colors.Count == 0 && m.Textures.Count == 0) return "";
+        var text = new StringBuilder();
+        foreach (var p in shader.Properties)
+        {
+            switch (p.Kind)
+            {
+                case ShaderPropertyKind.Float: text.Append(p.Name).Append('=').Append(m.GetFloat(p.Name)).Append(';'); break;
+                case ShaderPropertyKind.Color: text.Append(p.Name).Append('=').Append(m.GetColor(p.Name)).Append(';'); break;
+                default:
+                    var texture = m.GetTexture(p.Name);
+                    if (texture is RenderTexture) return null;
+                    text.Append(p.Name).Append('=').Append(texture).Append(';');
+                    break;
+            }
+        }
+        return text.ToString();
+    }
+
+    public void Dispose()
+    {
+        foreach (var batch in _batches.Values) batch.Dispose();
+        _batches.Clear();
+        _tracked.Clear();
+    }
+
+    internal readonly record struct MaterialState(EngineMaterial? Material, string? Shader, Color Color, string? Extra);
+
+    public readonly record struct BatchKey(string Shader, int Layer, string Settings);
+
+    internal sealed class Tracked(MeshRenderer renderer)
+    {
+        public MeshRenderer Renderer { get; } = renderer;
+        public EngineMesh? Mesh;
+        public int MeshVersion;
+        public Matrix4x4 Pose;
+        public int Layer;
+        public MaterialState[] Materials = [];
+        public int StillFrames;
+        public int SeenFrame;
+        public Batch?[]? Batches;
+    }
+
+    /// <summary>The merged geometry of one group, on the GPU.</summary>
+    public sealed class Batch(BatchKey key) : IDisposable
+    {
+        private readonly List<Raylib_cs.Mesh> _gpu = [];
+
+        public BatchKey Key { get; } = key;
+        internal List<(Tracked Tracked, int SubMesh)> Members { get; } = [];
+        internal bool Dirty { get; set; }
+        public IReadOnlyList<Raylib_cs.Mesh> Meshes => _gpu;
+        /// <summary>A member's material: all members share every setting but the baked-in colour.</summary>
+        public EngineMaterial Material => Members[0].Tracked.Materials[Members[0].SubMesh].Material!;
+
+        internal void Rebuild()
+        {
+            Dispose();
+            Members.Sort(static (a, b) => a.Tracked.Renderer.GameObject.InstanceId != b.Tracked.Renderer.GameObject.InstanceId
+                ? a.Tracked.Renderer.GameObject.InstanceId.CompareTo(b.Tracked.Renderer.GameObject.InstanceId)
+                : a.SubMesh.CompareTo(b.SubMesh));
+            var builder = new MeshChunkBuilder();
+            foreach (var (tracked, sub) in Members)
+                builder.Add(tracked.Mesh!, sub, tracked.Pose, tracked.Materials[sub].Color);
+            foreach (var chunk in builder.Chunks)
+                if (chunk.Indices.Count > 0) _gpu.Add(GpuMesh.Upload(chunk));
+            Dirty = false;
+        }
+
+        public void Dispose()
+        {
+            foreach (var m in _gpu) Raylib_cs.Raylib.UnloadMesh(m);
+            _gpu.Clear();
+        }
+    }
+}

@@ -1,0 +1,139 @@
+using System.Buffers.Binary;
+
+namespace Chuirok.Desktop.Text;
+
+/// <summary>
+/// What a TrueType font file offers, read from its tables: the code points it has glyphs for (cmap) and its
+/// vertical metrics (head, hhea). Knowing the coverage up front lets the host draw a box for a character the
+/// font lacks instead of an empty gap.
+/// </summary>
+public sealed class FontFileInfo
+{
+    private readonly HashSet<int> _covered;
+
+    private FontFileInfo(HashSet<int> covered, float drawHeightPerEm, float lineHeightPerEm)
+    {
+        _covered = covered;
+        DrawHeightPerEm = drawHeightPerEm;
+        LineHeightPerEm = lineHeightPerEm;
+    }
+
+    /// <summary>
+    /// Ascent minus descent, in ems. Raylib sizes a font by that height, so text of an em size S is drawn at
+    /// Raylib size S × this.
+    /// </summary>
+    public float DrawHeightPerEm { get; }
+
+    /// <summary>The font's own distance from one baseline to the next (ascent − descent + line gap), in ems.</summary>
+    public float LineHeightPerEm { get; }
+
+    /// <summary>Number of code points with a glyph.</summary>
+    public int CoveredCount => _covered.Count;
+
+    /// <summary>Whether the font has a glyph for this code point.</summary>
+    public bool Covers(int codePoint) => _covered.Contains(codePoint);
+
+    /// <summary>Reads a TrueType (or OpenType with TrueType outlines) file.</summary>
+    /// <exception cref="InvalidDataException">The data is not such a font, or lacks a Unicode character map.</exception>
+    public static FontFileInfo Read(byte[] data)
+    {
+        try
+        {
+            var tables = Tables(data);
+            int head = Table(tables, "head");
+            int hhea = Table(tables, "hhea");
+            float unitsPerEm = U16(data, head + 18);
+            float ascent = I16(data, hhea + 4), descent = I16(data, hhea + 6), lineGap = I16(data, hhea + 8);
+            if (unitsPerEm <= 0 || ascent - descent <= 0) throw new InvalidDataException("the font has no usable vertical metrics");
+            return new FontFileInfo(CoveredCodePoints(data, Table(tables, "cmap")),
+                (ascent - descent) / unitsPerEm, (ascent - descent + lineGap) / unitsPerEm);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            throw new InvalidDataException("the font file is cut short");
+        }
+    }
+
+    private static Dictionary<string, int> Tables(byte[] data)
+    {
+        uint version = U32(data, 0);
+        if (version != 0x00010000 && version != 0x74727565 /* 'true' */ && version != 0x4F54544F /* 'OTTO' */)
+            throw new InvalidDataException("not a TrueType or OpenType font");
+        int count = U16(data, 4);
+        var tables = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < count; i++)
+        {
+            int record = 12 + 16 * i;
+            string tag = System.Text.Encoding.ASCII.GetString(data, record, 4);
+            tables[tag] = checked((int)U32(data, record + 8));
+        }
+        return tables;
+    }
+
+    private static int Table(Dictionary<string, int> tables, string tag) =>
+        tables.TryGetValue(tag, out int offset) ? offset : throw new InvalidDataException($"the font has no '{tag}' table");
+
+    /// <summary>The code points of the best Unicode subtable: a full-range one (format 12) if present, else the BMP one (format 4).</summary>
+    private static HashSet<int> CoveredCodePoints(byte[] data, int cmap)
+    {
+        int count = U16(data, cmap + 2);
+        int bmp = -1, full = -1;
+        for (int i = 0; i < count; i++)
+        {
+            int record = cmap + 4 + 8 * i;
+            int platform = U16(data, record), encoding = U16(data, record + 2);
+            int subtable = cmap + checked((int)U32(data, record + 4));
+            bool unicode = platform == 0 || (platform == 3 && encoding is 1 or 10);
+            if (!unicode) continue;
+            int format = U16(data, subtable);
+            if (format == 12) full = subtable;
+            else if (format == 4) bmp = subtable;
+        }
+        if (full >= 0) return Format12(data, full);
+        if (bmp >= 0) return Format4(data, bmp);
+        throw new InvalidDataException("the font has no Unicode character map");
+    }
+
+    private static HashSet<int> Format4(byte[] data, int table)
+    {
+        int segments = U16(data, table + 6) / 2;
+        int ends = table + 14, starts = ends + 2 * segments + 2, deltas = starts + 2 * segments, rangeOffsets = deltas + 2 * segments;
+        var covered = new HashSet<int>();
+        for (int s = 0; s < segments; s++)
+        {
+            int start = U16(data, starts + 2 * s), end = U16(data, ends + 2 * s);
+            int delta = I16(data, deltas + 2 * s);
+            int rangeAt = rangeOffsets + 2 * s, rangeOffset = U16(data, rangeAt);
+            for (int c = start; c <= end && c != 0xFFFF; c++)
+            {
+                int glyph;
+                if (rangeOffset == 0) glyph = (c + delta) & 0xFFFF;
+                else
+                {
+                    glyph = U16(data, rangeAt + rangeOffset + 2 * (c - start));
+                    if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
+                }
+                if (glyph != 0) covered.Add(c);
+            }
+        }
+        return covered;
+    }
+
+    private static HashSet<int> Format12(byte[] data, int table)
+    {
+        long groups = U32(data, table + 12);
+        var covered = new HashSet<int>();
+        for (long g = 0; g < groups; g++)
+        {
+            int group = checked(table + 16 + (int)(12 * g));
+            long start = U32(data, group), end = U32(data, group + 4), firstGlyph = U32(data, group + 8);
+            for (long c = start; c <= end && c <= 0x10FFFF; c++)
+                if (firstGlyph + (c - start) != 0) covered.Add((int)c);
+        }
+        return covered;
+    }
+
+    private static int U16(byte[] data, int at) => BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(at, 2));
+    private static int I16(byte[] data, int at) => BinaryPrimitives.ReadInt16BigEndian(data.AsSpan(at, 2));
+    private static uint U32(byte[] data, int at) => BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(at, 4));
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Chuirok.Desktop.Rendering;
+using Chuirok.Desktop.Ui.Pictures;
+using Chuirok.Engine.Diagnostics;
+using Chuirok.Engine.UI;
+using Raylib_cs;
+using Image = Chuirok.Engine.UI.Image;
+
+namespace Chuirok.Desktop.Ui;
+
+/// <summary>Draws an <see cref="Image"/>: its sprite stretched over its rectangle (or a plain colour), tinted, cut to its fill amount.</summary>
+internal static class ImagePainter
+{
+    public static void Draw(Image image, int screenHeight, SpriteLibrary sprites, Log log)
+    {
+        var colour = RaylibConversions.ToRaylib(image.DrawColor);
+        if (colour.A == 0) return;
+        var filled = UiCoordinates.ToRaylib(image.FilledRect, screenHeight);
+        var sprite = image.Sprite.Length == 0 ? null : sprites.Get(image.Sprite, log);
+        if (sprite is not { } picture)
+        {
+            Raylib.DrawRectangleRec(filled, colour);
+            return;
+        }
+        var whole = UiCoordinates.ToRaylib(image.ScreenRect, screenHeight);
+        // A partly filled picture is cut, not squeezed: draw it whole, clipped to the filled part.
+        bool cut = filled.Width < whole.Width || filled.Height < whole.Height;
+        if (cut) BeginClip(filled);
+        DrawSprite(picture, whole, colour);
+        if (cut) Raylib.EndScissorMode();
+    }
+
+    /// <summary>Clips drawing to a rectangle in Raylib screen pixels until EndScissorMode.</summary>
+    public static void BeginClip(Rectangle box)
+    {
+        int x = (int)MathF.Floor(box.X), y = (int)MathF.Floor(box.Y);
+        Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(box.X + box.Width) - x, (int)MathF.Ceiling(box.Y + box.Height) - y);
+    }
+
+    private static void DrawSprite(Sprite sprite, Rectangle box, Color colour)
+    {
+        var texture = sprite.Texture;
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        if (sprite.Border == 0)
+        {
+            Raylib.DrawTexturePro(texture, source, box, Vector2.Zero, 0f, colour);
+            return;
+        }
+        var patch = new NPatchInfo { Source = source, Left = sprite.Border, Top = sprite.Border, Right = sprite.Border, Bottom = sprite.Border, Layout = NPatchLayout.NinePatch };
+        Raylib.DrawTextureNPatch(texture, patch, box, Vector2.Zero, 0f, colour);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Chuirok.Desktop.Rendering;
+using Chuirok.Desktop.Text;
+using Chuirok.Engine.UI;
+using Raylib_cs;
+
+namespace Chuirok.Desktop.Ui;
+
+/// <summary>
+/// Draws an <see cref="InputField"/>: one line of text (or its greyed placeholder) at the left, middle of its
+/// rectangle; while focused, the composition (preedit) underlined at the caret and a caret after it that blinks
+/// with the world's clock. Text wider than the field scrolls so the caret stays in view. An image on the field's
+/// object (drawn before it) is its background.
+/// </summary>
+internal static class InputFieldPainter
+{
+    /// <summary>Seconds of one caret blink: shown for the first half, hidden for the second.</summary>
+    public const float BlinkSeconds = 1f;
+
+    private const float PlaceholderOpacity = 0.45f;
+
+    public static bool CaretShown(float worldSeconds) => worldSeconds % BlinkSeconds < BlinkSeconds / 2;
+
+    public static void Draw(InputField field, Rectangle box, AtlasFont font, float worldSeconds)
+    {
+        float size = field.FontSize * field.CanvasScale;
+        if (size <= 0) return;
+        float pad = size * 0.3f;
+        var inner = new Rectangle(box.X + pad, box.Y, MathF.Max(0, box.Width - 2 * pad), box.Height);
+        var colour = RaylibConversions.ToRaylib(field.Color);
+        string text = field.DisplayText;
+        font.Require(text + field.Placeholder);
+
+        bool focused = field.IsFocused;
+        int caret = field.CaretPosition;
+        string composition = focused ? field.Composition : "";
+        float compositionStart = TextLayout.Width(text[..caret], size, font);
+        float caretX = compositionStart + TextLayout.Width(composition, size, font);
+        float scroll = focused ? MathF.Max(0, caretX - inner.Width) : 0;
+        float lineHeight = size * font.File.DrawHeightPerEm;
+        var origin = new Vector2(MathF.Round(inner.X - scroll), MathF.Round(inner.Y + (inner.Height - lineHeight) / 2));
+
+        ImagePainter.BeginClip(inner);
+        if (field.ShowsPlaceholder)
+            TextPainter.DrawLine(font, field.Placeholder, origin, size, colour with { A = (byte)(colour.A * PlaceholderOpacity) });
+        else
+            TextPainter.DrawLine(font, text, origin, size, colour);
+        float thickness = MathF.Max(1f, size / 16);
+        if (composition.Length > 0)
+            Raylib.DrawRectangleRec(new Rectangle(origin.X + compositionStart, origin.Y + lineHeight - thickness, caretX - compositionStart, thickness), colour);
+        if (focused && CaretShown(worldSeconds))
+            Raylib.DrawRectangleRec(new Rectangle(origin.X + caretX, origin.Y, MathF.Max(1.5f, size / 14), lineHeight), colour);
+        Raylib.EndScissorMode();
+    }
+}

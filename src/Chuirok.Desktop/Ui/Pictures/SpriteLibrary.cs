@@ -1,0 +1,52 @@
+using Chuirok.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Chuirok.Desktop.Ui.Pictures;
+
+/// <summary>A sprite ready to draw: its texture, and the nine-patch border (0 for a picture stretched whole).</summary>
+internal readonly record struct Sprite(Texture2D Texture, int Border);
+
+/// <summary>
+/// The generated pictures as textures. Painting starts on background threads when the library is made, so start-up
+/// does not wait for it; a picture becomes a texture the first time it is drawn (waiting for its painting only if
+/// that has not finished). Textures are kept until disposed, which must happen while the window is open.
+/// </summary>
+internal sealed unsafe class SpriteLibrary : IDisposable
+{
+    private readonly Dictionary<string, Task<Picture>> _painting = SpritePictures.Names.ToDictionary(
+        name => name, name => Task.Run(() => SpritePictures.Make(name)!), StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
+
+    /// <summary>The sprite of a name, or null (logged once per name) when no picture has that name. Needs an open window.</summary>
+    public Sprite? Get(string name, Log log)
+    {
+        if (_sprites.TryGetValue(name, out var sprite)) return sprite;
+        if (_painting.TryGetValue(name, out var painting))
+        {
+            var picture = painting.Result;
+            return _sprites[name] = new Sprite(Upload(picture), picture.Border);
+        }
+        if (_reportedUnknown.Add(name))
+            log.Write($"no picture named '{name}' (pictures: {string.Join(", ", SpritePictures.Names)}); drawn as a plain colour");
+        return null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var sprite in _sprites.Values) Raylib.UnloadTexture(sprite.Texture);
+        _sprites.Clear();
+    }
+
+    private static Texture2D Upload(Picture picture)
+    {
+        fixed (byte* data = picture.Rgba)
+        {
+            var image = new Image { Data = data, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            return texture;
+        }
+    }
+}

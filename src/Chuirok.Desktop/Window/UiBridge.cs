@@ -1,0 +1,74 @@
+using System.Numerics;
+using Chuirok.Desktop.Services;
+using Chuirok.Desktop.Text;
+using Chuirok.Desktop.Ui;
+using Chuirok.Desktop.Ui.Pictures;
+using Chuirok.Engine.Core;
+using Raylib_cs;
+
+namespace Chuirok.Desktop.Window;
+
+/// <summary>
+/// The window loop's one seam to the UI side of the host: fonts, keys and typed text, the UI and overlay
+/// drawing, the UI's generated pictures (which 3D materials may name too), the phone services.
+/// </summary>
+/// <remarks>The sound device is not opened here yet: the world keeps its silent one until the Raylib device is in the build.</remarks>
+internal sealed class UiBridge : IDisposable
+{
+    private readonly FontLibrary _fonts;
+    private readonly UiPainter _painter;
+    private readonly TextInput _text = new();
+
+    private UiBridge(FontLibrary fonts)
+    {
+        _fonts = fonts;
+        _painter = new UiPainter(fonts);
+    }
+
+    /// <summary>Loads the fonts for every text of the content and the code (from the content's fonts/, else the program's own).</summary>
+    public static UiBridge Create(string contentDirectory, IEnumerable<string> texts, World world)
+    {
+        string fonts = Directory.Exists(Path.Combine(contentDirectory, "fonts")) ? contentDirectory : Path.Combine(AppContext.BaseDirectory, "content");
+        DesktopServices.Attach(world, world.Log);
+        return new UiBridge(FontLibrary.Load(fonts, texts.Concat(CodeTexts.All), world.Log));
+    }
+
+    /// <summary>Held keys and typed text of the coming frame into the world's input.</summary>
+    public void ReadInput(World world)
+    {
+        TextInput.ReadKeys(world.Input);
+        _text.Feed(world);
+    }
+
+    /// <summary>The canvases and GUI commands of the frame just stepped, then the toast; all moved by the shake.</summary>
+    public void Draw(World world)
+    {
+        var shake = ShakeOffset(world);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PushMatrix();
+        // The shake is in engine screen axes (y up); Raylib's 2D y runs down.
+        Rlgl.Translatef(shake.X, -shake.Y, 0f);
+        _painter.Draw(world);
+        OverlayPainter.Draw(world, _fonts);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>The vibration shake to offset the picture by, in pixels (x right, y up).</summary>
+    public Vector2 ShakeOffset(World world) => OverlayPainter.ShakeOffset(world);
+
+    /// <summary>A generated UI picture as a Raylib image (top row first), or null for an unknown name.</summary>
+    public static unsafe Image? Picture(string name)
+    {
+        if (SpritePictures.Make(name) is not { } picture) return null;
+        var data = Raylib.MemAlloc((uint)picture.Rgba.Length);
+        picture.Rgba.CopyTo(new Span<byte>(data, picture.Rgba.Length));
+        return new Image { Data = data, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public void Dispose()
+    {
+        _painter.Dispose();
+        _fonts.Dispose();
+    }
+}

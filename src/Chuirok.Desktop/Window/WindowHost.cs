@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using Chuirok.Desktop.Cli;
+using Chuirok.Desktop.Rendering;
+using Chuirok.Engine.Content;
+using Chuirok.Engine.Scripting;
+
+namespace Chuirok.Desktop.Window;
+
+/// <summary>Runs the game in a desktop window, and measures how fast the window draws each scene.</summary>
+public static class WindowHost
+{
+    /// <summary>Plays the game in a window until it is closed (or the script, frame limit or last timed screenshot ends the run).</summary>
+    /// <returns>0 done; 1 a failed script expectation, invalid content or a failure of the game; 2 no display.</returns>
+    /// <exception cref="UsageException">An unreadable or bad script, or an unknown scene.</exception>
+    public static int Run(WindowOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        if (!DisplayCheck.Available(Environment.GetEnvironmentVariable))
+        {
+            stderr.WriteLine(DisplayCheck.Missing);
+            return ExitCode.Usage;
+        }
+        var script = options.ScriptFile == null ? null : HeadlessHost.ReadScript(options.ScriptFile);
+        var errors = new List<ContentException>();
+        using var game = GameBoot.Start(Settings(options, stderr), errors);
+        if (game == null) return ContentCommands.ReportErrors(errors, stdout, stderr);
+        using var session = WindowSession.Open(game, options);
+        if (session == null)
+        {
+            stderr.WriteLine(DisplayCheck.Missing);
+            return ExitCode.Usage;
+        }
+        var runner = script == null ? null : new ScriptRunner(game.World, script, stdout);
+        var loop = session.Loop(runner, options);
+        try
+        {
+            loop.Run();
+        }
+        catch (Exception e)
+        {
+            stderr.WriteLine($"the game failed in frame {loop.FramesPlayed + 1}{runner?.CurrentLocation}: {e.GetType().Name}: {e.Message}");
+            stderr.WriteLine(e.StackTrace);
+            return ExitCode.Failed;
+        }
+        if (runner?.Failure is { } failure)
+        {
+            stderr.WriteLine(failure);
+            return ExitCode.Failed;
+        }
+        return ExitCode.Done;
+    }
+
+    /// <summary>
+    /// Prints, for each scene (default: all of the content), the median frame time of the window at
+    /// <paramref name="width"/>×<paramref name="height"/> with frame pacing off, the median of a bare Raylib loop
+    /// drawing the same meshes, and their ratio; and the time from the start to the first drawn frame.
+    /// Prints figures, checks nothing.
+    /// </summary>
+    /// <returns>0 done, 1 invalid content, 2 no display.</returns>
+    public static int Bench(string contentDirectory, IReadOnlyList<string>? scenes, TextWriter stdout, TextWriter stderr,
+        int width = WindowOptions.DefaultWidth, int height = WindowOptions.DefaultHeight)
+    {
+        var clock = Stopwatch.StartNew();
+        if (!DisplayCheck.Available(Environment.GetEnvironmentVariable))
+        {
+            stderr.WriteLine(DisplayCheck.Missing);
+            return ExitCode.Usage;
+        }
+        var options = new WindowOptions(contentDirectory) { Width = width, Height = height };
+        var errors = new List<ContentException>();
+        using var game = GameBoot.Start(Settings(options, null), errors);
+        if (game == null) return ContentCommands.ReportErrors(errors, stdout, stderr);
+        using var session = WindowSession.Open(game, options);
+        if (session == null)
+        {
+            stderr.WriteLine(DisplayCheck.Missing);
+            return ExitCode.Usage;
+        }
+        new RenderBench(game.World, session, stdout).Run(clock, scenes ?? game.Catalog.Scenes.Keys.Order(StringComparer.Ordinal).ToList());
+        return ExitCode.Done;
+    }
+
+    private static BootSettings Settings(WindowOptions options, TextWriter? echo) =>
+        new(options.ContentDirectory, options.Scene, options.Seed, options.LogFile ?? GameBoot.WindowLogFile, echo);
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Chuirok.Desktop.Cli;
+using Chuirok.Desktop.Rendering;
+using Chuirok.Desktop.Window;
+using Chuirok.Engine.Devices;
+using Chuirok.Engine.Rendering;
+
+namespace Chuirok.Tests.Desktop.Rendering;
+
+public class WindowPartsTests
+{
+    [Fact]
+    public void The_primary_button_is_one_finger_that_begins_moves_and_ends()
+    {
+        var touch = new TouchEmulator();
+        var a = new Vector2(100, 100);
+        var b = new Vector2(130, 90);
+
+        Assert.Equal([new Touch(0, a, TouchPhase.Began)], touch.Next(a, true, false));
+        Assert.Equal([new Touch(0, a, TouchPhase.Stationary)], touch.Next(a, true, false));
+        Assert.Equal([new Touch(0, b, TouchPhase.Moved, b - a)], touch.Next(b, true, false));
+        Assert.Equal([new Touch(0, b, TouchPhase.Ended)], touch.Next(b, false, false));
+        Assert.Empty(touch.Next(b, false, false));
+    }
+
+    [Fact]
+    public void The_secondary_button_adds_a_finger_mirrored_about_where_the_first_came_down()
+    {
+        var touch = new TouchEmulator();
+        var start = new Vector2(400, 300);
+        touch.Next(start, true, false);
+        var moved = new Vector2(450, 320);
+
+        var both = touch.Next(moved, true, true);
+
+        Assert.Equal(2, both.Count);
+        Assert.Equal(new Touch(0, moved, TouchPhase.Moved, moved - start), both[0]);
+        Assert.Equal(new Touch(1, new Vector2(350, 280), TouchPhase.Began), both[1]);
+        var pinched = touch.Next(new Vector2(500, 300), false, true);
+        Assert.Equal(new Vector2(300, 300), pinched[1].Position);
+        Assert.Equal(TouchPhase.Moved, pinched[1].Phase);
+        var released = touch.Next(new Vector2(500, 300), false, false);
+        Assert.All(released, t => Assert.Equal(TouchPhase.Ended, t.Phase));
+        Assert.Equal(2, released.Count);
+    }
+
+    [Theory]
+    [InlineData("1.5:shots/a.png", 1.5f, "shots/a.png")]
+    [InlineData("0:C:/shots/a.png", 0f, "C:/shots/a.png")]
+    public void A_timed_screenshot_is_seconds_then_a_file(string text, float seconds, string file)
+    {
+        Assert.Equal(new TimedScreenshot(seconds, file), TimedScreenshot.Parse(text));
+    }
+
+    [Theory]
+    [InlineData("a.png")]
+    [InlineData(":a.png")]
+    [InlineData("1.5:")]
+    [InlineData("-1:a.png")]
+    [InlineData("soon:a.png")]
+    public void A_timed_screenshot_without_a_time_or_a_file_is_a_usage_error(string text)
+    {
+        Assert.Throws<UsageException>(() => TimedScreenshot.Parse(text));
+    }
+
+    [Fact]
+    public void Timed_screenshots_fall_due_in_time_order_once_each()
+    {
+        var schedule = new ScreenshotSchedule([new(2f, "b.png"), new(1f, "a.png"), new(2f, "c.png")]);
+        Assert.Empty(schedule.Due(0.5f));
+        Assert.Equal(["a.png"], schedule.Due(1.2f));
+        Assert.Equal(["b.png", "c.png"], schedule.Due(5f));
+        Assert.Empty(schedule.Due(9f));
+        Assert.True(schedule.IsEmpty);
+    }
+
+    [Theory]
+    [InlineData(":0", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    [InlineData("", "", false)]
+    [InlineData(null, null, false)]
+    public void A_linux_window_needs_an_x11_or_wayland_display(string? display, string? wayland, bool expected)
+    {
+        var variables = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        // Elsewhere a window needs no such variable.
+        Assert.Equal(expected || !OperatingSystem.IsLinux(), DisplayCheck.Available(name => variables.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void Every_built_in_shader_has_its_sources_in_the_shipped_shader_folder()
+    {
+        var sources = ShaderSources.For(Path.Combine(AppContext.BaseDirectory, "no-content-here"));
+        foreach (var shader in ShaderLibrary.All)
+        {
+            Assert.StartsWith("#version 330", sources.Read(shader.VertexFile));
+            var fragment = sources.Read(shader.FragmentFile);
+            Assert.DoesNotContain("#include", fragment);
+            foreach (var p in shader.Properties) Assert.Contains(p.Name, sources.Read(shader.VertexFile) + fragment);
+        }
+    }
+
+    [Fact]
+    public void A_shader_file_that_includes_itself_is_refused()
+    {
+        string folder = Directory.CreateTempSubdirectory("chuirok-shaders").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "a.fs"), "#include \"b.glsl\"\n");
+            File.WriteAllText(Path.Combine(folder, "b.glsl"), "#include \"a.fs\"\n");
+            Assert.Throws<IOException>(() => new ShaderSources(folder).Read("a.fs"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
