@@ -31,7 +31,7 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
         {
             if (!PlayFrame(Raylib.GetFrameTime())) break;
             if (FramesPlayed == 1) FirstFrameShown?.Invoke();
-            if (runner is { IsFinished: true } || runner?.Failure != null) break;
+            if ((runner is { IsFinished: true } && _requested.Count == 0) || runner?.Failure != null) break;
             if (options.Frames is { } limit && FramesPlayed >= limit) break;
             if (runner == null && options.Frames == null && options.Screenshots.Count > 0 && _schedule.IsEmpty) break;
         }
@@ -44,9 +44,14 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
         world.Screen.Width = Raylib.GetScreenWidth();
         world.Screen.Height = Raylib.GetScreenHeight();
         PaceFrames();
-        ui.ReadInput(world);
-        _pointer.Read(world.Input, world.Screen.Height);
-        if (runner != null && !runner.BeforeFrame()) return false;
+        // A script drives the pointer and keys itself; the real mouse, parked somewhere, would undo its clicks.
+        if (runner == null)
+        {
+            ui.ReadInput(world);
+            _pointer.Read(world.Input, world.Screen.Height);
+        }
+        // A screenshot asked for by the script's last line still needs this frame drawn.
+        else if (!runner.BeforeFrame() && _requested.Count == 0) return false;
 
         float dt = FramesPlayed == 0 ? 1f / Math.Max(world.Time.TargetFrameRate, 1) : seconds;
         renderer.ScreenShake = ui.ShakeOffset(world);
