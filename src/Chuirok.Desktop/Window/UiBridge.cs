@@ -12,16 +12,17 @@ namespace Chuirok.Desktop.Window;
 /// The window loop's one seam to the UI side of the host: fonts, keys and typed text, the UI and overlay
 /// drawing, the UI's generated pictures (which 3D materials may name too), the phone services.
 /// </summary>
-/// <remarks>The sound device is not opened here yet: the world keeps its silent one until the Raylib device is in the build.</remarks>
 internal sealed class UiBridge : IDisposable
 {
     private readonly FontLibrary _fonts;
     private readonly UiPainter _painter;
     private readonly TextInput _text = new();
+    private readonly Engine.Devices.IAudioDevice _audio;
 
-    private UiBridge(FontLibrary fonts)
+    private UiBridge(FontLibrary fonts, Engine.Devices.IAudioDevice audio)
     {
         _fonts = fonts;
+        _audio = audio;
         _painter = new UiPainter(fonts);
     }
 
@@ -30,7 +31,9 @@ internal sealed class UiBridge : IDisposable
     {
         string fonts = Directory.Exists(Path.Combine(contentDirectory, "fonts")) ? contentDirectory : Path.Combine(AppContext.BaseDirectory, "content");
         DesktopServices.Attach(world, world.Log);
-        return new UiBridge(FontLibrary.Load(fonts, texts.Concat(CodeTexts.All), world.Log));
+        // Without a sound device this is the silent device, and the log says so once.
+        world.Audio = Audio.RaylibAudioDevice.Create(world.Log);
+        return new UiBridge(FontLibrary.Load(fonts, texts.Concat(CodeTexts.All), world.Log), world.Audio);
     }
 
     /// <summary>Held keys and typed text of the coming frame into the world's input.</summary>
@@ -54,6 +57,9 @@ internal sealed class UiBridge : IDisposable
         Rlgl.PopMatrix();
     }
 
+    /// <summary>Keeps looping music fed and notes finished sounds; once a frame.</summary>
+    public void UpdateSound() => (_audio as Audio.RaylibAudioDevice)?.Update();
+
     /// <summary>The vibration shake to offset the picture by, in pixels (x right, y up).</summary>
     public Vector2 ShakeOffset(World world) => OverlayPainter.ShakeOffset(world);
 
@@ -70,5 +76,6 @@ internal sealed class UiBridge : IDisposable
     {
         _painter.Dispose();
         _fonts.Dispose();
+        (_audio as IDisposable)?.Dispose();
     }
 }

@@ -59,6 +59,7 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
         Raylib.ClearBackground(Color.Black);
         world.Step(dt, renderer);
         _pointer.ApplyCursor(world.Input);
+        ui.UpdateSound();
         ui.Draw(world);
         if (_showStats) StatsOverlay.Draw(world, renderer, dt);
         foreach (var file in _schedule.Due(world.Time.Time).Concat(_requested)) ScreenCapture.Save(file);
