@@ -1,14 +1,15 @@
 using Chuirok.Desktop.Rendering;
+using Chuirok.Desktop.Text;
 using Chuirok.Engine.Core;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
 namespace Chuirok.Desktop.Window;
 
-/// <summary>The F3 figures in the top-left corner: frame rate, frame time, scene, objects, draws.</summary>
+/// <summary>The F3 figures in the top-left corner: frame rate, frame time, scene, objects, draws (in the interface face, so Korean scene names read).</summary>
 internal static class StatsOverlay
 {
-    public static void Draw(World world, SceneRenderer renderer, float frameSeconds)
+    public static void Draw(World world, SceneRenderer renderer, AtlasFont font, float frameSeconds)
     {
         string[] lines =
         [
@@ -17,9 +18,9 @@ internal static class StatsOverlay
             $"{world.Objects.Count} objects  {renderer.DrawCalls} draws  {renderer.BatchCount} batches",
         ];
         const int size = 18, pad = 6;
-        int width = lines.Max(l => Raylib.MeasureText(l, size)) + 2 * pad;
+        int width = (int)MathF.Ceiling(lines.Max(l => TextLayout.Width(l, size, font))) + 2 * pad;
         Raylib.DrawRectangle(4, 4, width, lines.Length * (size + 4) + 2 * pad, new Color(0, 0, 0, 170));
         for (int i = 0; i < lines.Length; i++)
-            Raylib.DrawText(lines[i], 4 + pad, 4 + pad + i * (size + 4), size, Color.RayWhite);
+            TextPainter.DrawLine(font, lines[i], new System.Numerics.Vector2(4 + pad, 4 + pad + i * (size + 4)), size, Color.RayWhite);
     }
 }

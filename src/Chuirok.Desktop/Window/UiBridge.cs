@@ -57,6 +57,9 @@ internal sealed class UiBridge : IDisposable
         Rlgl.PopMatrix();
     }
 
+    /// <summary>The face the interface is written in, for the window's own overlays.</summary>
+    public AtlasFont InterfaceFont => _fonts[Engine.UI.FontFace.Gothic];
+
     /// <summary>Keeps looping music fed and notes finished sounds; once a frame.</summary>
     public void UpdateSound() => (_audio as Audio.RaylibAudioDevice)?.Update();
 

@@ -61,7 +61,7 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
         _pointer.ApplyCursor(world.Input);
         ui.UpdateSound();
         ui.Draw(world);
-        if (_showStats) StatsOverlay.Draw(world, renderer, dt);
+        if (_showStats) StatsOverlay.Draw(world, renderer, ui.InterfaceFont, dt);
         foreach (var file in _schedule.Due(world.Time.Time).Concat(_requested)) ScreenCapture.Save(file);
         _requested.Clear();
         Raylib.EndDrawing();
