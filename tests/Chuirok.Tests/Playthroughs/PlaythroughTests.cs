@@ -62,6 +62,26 @@ public sealed class PlaythroughTests
         if (!musicOff) Assert.Equal(wanted, played.Select(p => p[..p.IndexOf('#')]));
     }
 
+    [Fact]
+    public void The_same_script_with_the_same_seed_plays_the_same_way_twice()
+    {
+        string Run()
+        {
+            GameStatics.Reset();
+            var errors = new List<ContentException>();
+            using var game = GameBoot.Start(new BootSettings(GameContent.ContentDirectory, Seed: 7), errors)!;
+            Assert.Empty(errors);
+            Play(game.World, "case2-good-ending.txt", _ => { });
+            var picture = new StringWriter();
+            SceneDump.Write(game.World, picture);
+            return string.Join("\n", game.World.Log.Lines) + "\n" + picture;
+        }
+
+        string first = Run();
+        Assert.Equal(first, Run());
+        Assert.Contains("scene '07. goodEnd' loaded", first);
+    }
+
     /// <summary>Plays a script file through the script runner, calling <paramref name="check"/> after every frame.</summary>
     /// <returns>The frames the script took.</returns>
     private static int Play(World world, string file, Action<int> check)
