@@ -30,6 +30,8 @@ public static class WindowHost
             return ExitCode.Usage;
         }
         var runner = script == null ? null : new ScriptRunner(game.World, script, stdout);
+        // A player's game goes on past a faulty step (it is logged); a scripted run stops at the first fault.
+        game.World.ContinueAfterErrors = runner == null;
         var loop = session.Loop(runner, options);
         try
         {

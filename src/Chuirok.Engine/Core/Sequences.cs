@@ -78,7 +78,7 @@ public sealed class SequenceRunner
             var s = current[i];
             if (!s.IsFinished && !s.Owner.Destroyed && s.Owner.GameObject.ActiveInHierarchy
                 && s.AdvancedFrame != frame && now >= s.ResumeAt)
-                Advance(s);
+                AdvanceGuarded(s);
             if (!s.IsFinished && !s.Owner.Destroyed && s.Owner.GameObject.ActiveInHierarchy) _running.Add(s);
         }
         // Sequences started while resuming were appended to the new list already.
@@ -95,7 +95,31 @@ public sealed class SequenceRunner
             if (target.Destroyed) { _delayed.RemoveAt(i--); continue; }
             if (now < at) continue;
             _delayed.RemoveAt(i--);
-            CallByName.Invoke(target, method, null);
+            if (!_world.ContinueAfterErrors) CallByName.Invoke(target, method, null);
+            else
+            {
+                try { CallByName.Invoke(target, method, null); }
+                catch (Exception e) { _world.Report($"the delayed call {method} of {target}", target.GetType(), method, e); }
+            }
+        }
+    }
+
+    /// <summary>A sequence that throws ends there; with the world set to go on after errors, the fault is logged instead.</summary>
+    private void AdvanceGuarded(Sequence s)
+    {
+        if (!_world.ContinueAfterErrors)
+        {
+            Advance(s);
+            return;
+        }
+        try
+        {
+            Advance(s);
+        }
+        catch (Exception e)
+        {
+            s.IsFinished = true;
+            _world.Report($"a timed sequence of {s.Owner}", s.Owner.GetType(), "sequence", e);
         }
     }
 

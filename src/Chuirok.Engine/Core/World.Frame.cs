@@ -22,14 +22,14 @@ public sealed partial class World
 
         RunStarts();
         RunPhysicsSteps(deltaSeconds);
-        Ui.ProcessInput();
-        ForEach(_updaters, static c => c.CallUpdate());
+        Guarded("UI input", this, static w => w.Ui.ProcessInput());
+        ForEach(_updaters, static c => c.CallUpdate(), "Update");
         Scenes.AdvanceBackgroundLoad(deltaSeconds);
         Sequences.ResumeAll();
-        ForEach(_lateUpdaters, static c => c.CallLateUpdate());
-        renderer?.Render(this);
+        ForEach(_lateUpdaters, static c => c.CallLateUpdate(), "LateUpdate");
+        if (renderer != null) Guarded("rendering", (World: this, Renderer: renderer), static a => a.Renderer.Render(a.World));
         Ui.Gui.BeginPass(Input, Screen);
-        ForEach(_guiDrawers, static c => c.CallOnGui());
+        ForEach(_guiDrawers, static c => c.CallOnGui(), "OnGUI");
         EndOfFrame();
     }
 
@@ -41,7 +41,7 @@ public sealed partial class World
         foreach (var c in queue)
         {
             if (c.Started || c.Destroyed) continue;
-            if (c.IsActiveAndEnabled) c.CallStart();
+            if (c.IsActiveAndEnabled) Guarded(c, "Start", static c => c.CallStart());
             else _startQueue.Add(c);
         }
         queue.Clear();
@@ -57,20 +57,20 @@ public sealed partial class World
         {
             _fixedAccumulator -= step;
             Time.InFixedStep = true;
-            ForEach(_fixedUpdaters, static c => c.CallFixedUpdate());
-            Physics.Step(step);
+            ForEach(_fixedUpdaters, static c => c.CallFixedUpdate(), "FixedUpdate");
+            Guarded("physics step", (World: this, Step: step), static a => a.World.Physics.Step(a.Step));
             Time.InFixedStep = false;
         }
     }
 
     /// <summary>Runs a per-frame call on the started, enabled components of active objects; components added meanwhile wait for the next frame.</summary>
-    private static void ForEach(List<Component> list, Action<Component> call)
+    private void ForEach(List<Component> list, Action<Component> call, string step)
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c.Started && c.IsActiveAndEnabled) call(c);
+            if (c.Started && c.IsActiveAndEnabled) Guarded(c, step, call);
         }
     }
 

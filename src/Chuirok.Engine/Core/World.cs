@@ -50,6 +50,12 @@ public sealed partial class World
     /// <summary>The game's one source of chance; seeded so that a run can be repeated.</summary>
     public Random Random { get; set; } = new(0);
 
+    /// <summary>
+    /// When set (the window does), a component step that throws is written to the log and the frame goes on, so one
+    /// fault does not end the player's game; when not set (tests, headless runs) the exception propagates.
+    /// </summary>
+    public bool ContinueAfterErrors { get; set; }
+
     /// <summary>Bumped whenever an active flag or a parent changes, so cached active states know to refresh.</summary>
     internal int HierarchyVersion { get; private set; }
 
