@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Chuirok.Desktop.Ui;
 using Chuirok.Engine.Diagnostics;
 using Raylib_cs;
 
@@ -63,18 +64,14 @@ public sealed unsafe class AtlasFont : IGlyphMetrics, IDisposable
                 (added ??= new()).Add(rune.Value);
         if (added == null) return;
         // Draws already queued use the old atlas texture, which is about to go.
-        Rlgl.DrawRenderBatchActive();
+        Draw2D.Flush();
         Raylib.UnloadFont(_font);
         Bake(_glyphIndex.Keys.Concat(added).ToList());
         _log.Write($"font {Name}: added {added.Count} glyph(s) to the atlas, now {_glyphIndex.Count}");
     }
 
-    public float Advance(int codePoint, float size)
-    {
-        if (!_glyphIndex.TryGetValue(codePoint, out int index)) return size * MissingBoxWidthPerEm;
-        int advance = _font.Glyphs[index].AdvanceX;
-        return (advance != 0 ? advance : _font.Recs[index].Width) * Scale(size);
-    }
+    public float Advance(int codePoint, float size) =>
+        _glyphIndex.TryGetValue(codePoint, out int index) ? AdvanceOf(index, Scale(size)) : size * MissingBoxWidthPerEm;
 
     public float LineHeight(float size) => size * File.LineHeightPerEm;
 
@@ -84,17 +81,18 @@ public sealed unsafe class AtlasFont : IGlyphMetrics, IDisposable
     /// </summary>
     public float Draw(int codePoint, Vector2 topLeft, float size, Color color)
     {
-        float advance = Advance(codePoint, size);
         if (_glyphIndex.TryGetValue(codePoint, out int index))
         {
-            if (codePoint != ' ') DrawGlyph(index, topLeft, Scale(size), color);
-            return advance;
+            float scale = Scale(size);
+            if (codePoint != ' ') DrawGlyph(index, topLeft, scale, color);
+            return AdvanceOf(index, scale);
         }
+        float advance = size * MissingBoxWidthPerEm;
         if (!File.Covers(codePoint) && _reportedMissing.Add(codePoint))
             _log.Write($"font {Name} lacks U+{codePoint:X4} '{char.ConvertFromUtf32(codePoint)}'");
         float height = size * File.DrawHeightPerEm;
         var box = new Rectangle(topLeft.X + advance * 0.1f, topLeft.Y + height * 0.15f, advance * 0.8f, height * 0.7f);
-        Raylib.DrawRectangleLinesEx(box, MathF.Max(1f, size / 20f), color);
+        Draw2D.RectangleLines(box, MathF.Max(1f, size / 20f), color);
         return advance;
     }
 
@@ -102,6 +100,12 @@ public sealed unsafe class AtlasFont : IGlyphMetrics, IDisposable
 
     /// <summary>Atlas pixels to screen pixels at an em size.</summary>
     private float Scale(float size) => size * File.DrawHeightPerEm / _font.BaseSize;
+
+    private float AdvanceOf(int index, float scale)
+    {
+        int advance = _font.Glyphs[index].AdvanceX;
+        return (advance != 0 ? advance : _font.Recs[index].Width) * scale;
+    }
 
     /// <summary>What Raylib's DrawTextCodepoint does, without its linear search for the glyph.</summary>
     private void DrawGlyph(int index, Vector2 topLeft, float scale, Color color)
@@ -112,7 +116,7 @@ public sealed unsafe class AtlasFont : IGlyphMetrics, IDisposable
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         var target = new Rectangle(topLeft.X + (glyph.OffsetX - pad) * scale, topLeft.Y + (glyph.OffsetY - pad) * scale,
             source.Width * scale, source.Height * scale);
-        Raylib.DrawTexturePro(_font.Texture, source, target, Vector2.Zero, 0f, color);
+        Draw2D.Texture(_font.Texture, source, target, color);
     }
 
     private void Bake(IEnumerable<int> wanted)

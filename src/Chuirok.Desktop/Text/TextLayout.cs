@@ -24,7 +24,7 @@ public static class TextLayout
     }
 
     /// <summary>The width in pixels of one line of text at an em size of <paramref name="size"/> pixels.</summary>
-    public static float Width(string line, float size, IGlyphMetrics metrics)
+    public static float Width(ReadOnlySpan<char> line, float size, IGlyphMetrics metrics)
     {
         float width = 0;
         foreach (var rune in line.EnumerateRunes()) width += metrics.Advance(rune.Value, size);
@@ -53,7 +53,7 @@ public static class TextLayout
                 int breakAt = lastSpace >= lineStart ? lastSpace : i;
                 lines.Add(paragraph[lineStart..breakAt]);
                 lineStart = breakAt == lastSpace ? breakAt + 1 : breakAt;
-                width = Width(paragraph[lineStart..i], size, metrics);
+                width = Width(paragraph.AsSpan(lineStart, i - lineStart), size, metrics);
                 lastSpace = -1;
                 continue;
             }

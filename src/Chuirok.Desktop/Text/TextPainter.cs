@@ -17,14 +17,23 @@ public static class TextPainter
     {
         if (text.Length == 0 || size <= 0 || color.A == 0) return;
         font.Require(text);
-        var lines = TextLayout.Lines(text, size, wrap ? box.Width : null, font);
+        Draw(font, TextBlock.Lay(text, size, wrap ? box.Width : null, font), box, alignment, lineSpacing, color);
+    }
+
+    /// <summary>Draws text already laid out with <paramref name="font"/> in <paramref name="box"/>, as the other overload does.</summary>
+    public static void Draw(AtlasFont font, TextBlock block, Rectangle box, TextAlignment alignment, float lineSpacing, Color color)
+    {
+        if (color.A == 0) return;
+        float size = block.Size;
+        var lines = block.Lines;
         float step = font.LineHeight(size) * lineSpacing;
         float blockHeight = (lines.Count - 1) * step + size * font.File.DrawHeightPerEm;
         float y = box.Y + (box.Height - blockHeight) * Fraction((int)alignment / 3);
-        foreach (string line in lines)
+        float across = Fraction((int)alignment % 3);
+        for (int i = 0; i < lines.Count; i++)
         {
-            float x = box.X + (box.Width - TextLayout.Width(line, size, font)) * Fraction((int)alignment % 3);
-            DrawLine(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+            float x = box.X + (box.Width - block.LineWidths[i]) * across;
+            DrawLine(font, lines[i], new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
             y += step;
         }
     }

@@ -25,8 +25,8 @@ internal static class ControlPainter
         if (toggle.Checkmark != null) return;
         float side = MathF.Min(box.Height * 0.6f, box.Width);
         var square = new Rectangle(box.X + box.Height * 0.2f, box.Y + (box.Height - side) / 2, side, side);
-        Raylib.DrawRectangleRec(square, Tinted(Groove, toggle.Tint));
-        Raylib.DrawRectangleLinesEx(square, MathF.Max(1.5f, side / 14), Tinted(Hanji, toggle.Tint));
+        Draw2D.Rectangle(square, Tinted(Groove, toggle.Tint));
+        Draw2D.RectangleLines(square, MathF.Max(1.5f, side / 14), Tinted(Hanji, toggle.Tint));
         if (toggle.IsOn) DrawTick(square, Tinted(Gold, toggle.Tint));
     }
 
@@ -35,14 +35,14 @@ internal static class ControlPainter
     {
         float inset = box.Height * 0.25f;
         var groove = new Rectangle(box.X + inset, box.Y + inset, MathF.Max(0, box.Width - 2 * inset), MathF.Max(0, box.Height - 2 * inset));
-        Raylib.DrawRectangleRounded(groove, 1f, 8, Tinted(Groove, slider.Tint));
+        Draw2D.RoundedRectangle(groove, 1f, 8, Tinted(Groove, slider.Tint));
         var fill = groove with { Width = groove.Width * slider.NormalizedValue };
-        if (fill.Width > 0) Raylib.DrawRectangleRounded(fill, 1f, 8, Tinted(Gold, slider.Tint));
+        if (fill.Width > 0) Draw2D.RoundedRectangle(fill, 1f, 8, Tinted(Gold, slider.Tint));
         if (!slider.Interactable) return;
         var centre = new Vector2(fill.X + fill.Width, box.Y + box.Height / 2);
         float radius = box.Height * 0.45f;
-        Raylib.DrawCircleV(centre, radius, Tinted(Hanji, slider.Tint));
-        Raylib.DrawCircleLinesV(centre, radius, new Color(40, 32, 24, 255));
+        Draw2D.Circle(centre, radius, Tinted(Hanji, slider.Tint));
+        Draw2D.CircleLines(centre, radius, new Color(40, 32, 24, 255));
     }
 
     /// <summary>A tick inside a square (Raylib screen pixels).</summary>
@@ -52,8 +52,8 @@ internal static class ControlPainter
         var a = new Vector2(square.X + square.Width * 0.2f, square.Y + square.Height * 0.52f);
         var b = new Vector2(square.X + square.Width * 0.42f, square.Y + square.Height * 0.75f);
         var c = new Vector2(square.X + square.Width * 0.8f, square.Y + square.Height * 0.25f);
-        Raylib.DrawLineEx(a, b, thick, colour);
-        Raylib.DrawLineEx(b, c, thick, colour);
+        Draw2D.Line(a, b, thick, colour);
+        Draw2D.Line(b, c, thick, colour);
     }
 
     private static Color Tinted(EngineColor colour, EngineColor tint) =>

@@ -61,6 +61,6 @@ internal static class GuiPainter
 
     private static void Fill(Rectangle box, GuiStyle style)
     {
-        if (style.Background.A > 0) Raylib.DrawRectangleRec(box, RaylibConversions.ToRaylib(style.Background));
+        if (style.Background.A > 0) Draw2D.Rectangle(box, RaylibConversions.ToRaylib(style.Background));
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Chuirok.Desktop.Rendering;
 using Chuirok.Desktop.Ui.Pictures;
 using Chuirok.Engine.Diagnostics;
@@ -19,7 +18,7 @@ internal static class ImagePainter
         var sprite = image.Sprite.Length == 0 ? null : sprites.Get(image.Sprite, log);
         if (sprite is not { } picture)
         {
-            Raylib.DrawRectangleRec(filled, colour);
+            Draw2D.Rectangle(filled, colour);
             return;
         }
         var whole = UiCoordinates.ToRaylib(image.ScreenRect, screenHeight);
@@ -27,14 +26,14 @@ internal static class ImagePainter
         bool cut = filled.Width < whole.Width || filled.Height < whole.Height;
         if (cut) BeginClip(filled);
         DrawSprite(picture, whole, colour);
-        if (cut) Raylib.EndScissorMode();
+        if (cut) Draw2D.EndClip();
     }
 
     /// <summary>Clips drawing to a rectangle in Raylib screen pixels until EndScissorMode.</summary>
     public static void BeginClip(Rectangle box)
     {
         int x = (int)MathF.Floor(box.X), y = (int)MathF.Floor(box.Y);
-        Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(box.X + box.Width) - x, (int)MathF.Ceiling(box.Y + box.Height) - y);
+        Draw2D.BeginClip(x, y, (int)MathF.Ceiling(box.X + box.Width) - x, (int)MathF.Ceiling(box.Y + box.Height) - y);
     }
 
     private static void DrawSprite(Sprite sprite, Rectangle box, Color colour)
@@ -43,10 +42,10 @@ internal static class ImagePainter
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         if (sprite.Border == 0)
         {
-            Raylib.DrawTexturePro(texture, source, box, Vector2.Zero, 0f, colour);
+            Draw2D.Texture(texture, source, box, colour);
             return;
         }
         var patch = new NPatchInfo { Source = source, Left = sprite.Border, Top = sprite.Border, Right = sprite.Border, Bottom = sprite.Border, Layout = NPatchLayout.NinePatch };
-        Raylib.DrawTextureNPatch(texture, patch, box, Vector2.Zero, 0f, colour);
+        Draw2D.NinePatch(texture, patch, box, colour);
     }
 }

@@ -29,12 +29,13 @@ internal static class InputFieldPainter
         var inner = new Rectangle(box.X + pad, box.Y, MathF.Max(0, box.Width - 2 * pad), box.Height);
         var colour = RaylibConversions.ToRaylib(field.Color);
         string text = field.DisplayText;
-        font.Require(text + field.Placeholder);
+        font.Require(text);
+        font.Require(field.Placeholder);
 
         bool focused = field.IsFocused;
         int caret = field.CaretPosition;
         string composition = focused ? field.Composition : "";
-        float compositionStart = TextLayout.Width(text[..caret], size, font);
+        float compositionStart = TextLayout.Width(text.AsSpan(0, caret), size, font);
         float caretX = compositionStart + TextLayout.Width(composition, size, font);
         float scroll = focused ? MathF.Max(0, caretX - inner.Width) : 0;
         float lineHeight = size * font.File.DrawHeightPerEm;
@@ -47,9 +48,9 @@ internal static class InputFieldPainter
             TextPainter.DrawLine(font, text, origin, size, colour);
         float thickness = MathF.Max(1f, size / 16);
         if (composition.Length > 0)
-            Raylib.DrawRectangleRec(new Rectangle(origin.X + compositionStart, origin.Y + lineHeight - thickness, caretX - compositionStart, thickness), colour);
+            Draw2D.Rectangle(new Rectangle(origin.X + compositionStart, origin.Y + lineHeight - thickness, caretX - compositionStart, thickness), colour);
         if (focused && CaretShown(worldSeconds))
-            Raylib.DrawRectangleRec(new Rectangle(origin.X + caretX, origin.Y, MathF.Max(1.5f, size / 14), lineHeight), colour);
-        Raylib.EndScissorMode();
+            Draw2D.Rectangle(new Rectangle(origin.X + caretX, origin.Y, MathF.Max(1.5f, size / 14), lineHeight), colour);
+        Draw2D.EndClip();
     }
 }

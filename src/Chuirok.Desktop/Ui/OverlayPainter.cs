@@ -37,14 +37,14 @@ public static class OverlayPainter
         font.Require(text);
 
         float maxText = world.Screen.Width * 0.7f;
-        var lines = TextLayout.Lines(text, size, maxText, font);
-        float textWidth = lines.Max(line => TextLayout.Width(line, size, font));
-        float textHeight = (lines.Count - 1) * font.LineHeight(size) + size * font.File.DrawHeightPerEm;
+        var block = TextBlock.Lay(text, size, maxText, font);
+        float textWidth = block.Width;
+        float textHeight = (block.Lines.Count - 1) * font.LineHeight(size) + size * font.File.DrawHeightPerEm;
         var box = new Rectangle((world.Screen.Width - textWidth) / 2 - pad, world.Screen.Height * 0.86f - textHeight - 2 * pad,
             textWidth + 2 * pad, textHeight + 2 * pad);
-        Raylib.DrawRectangleRounded(box, 0.45f, 12, new Color(20, 18, 16, (int)(215 * opacity)));
+        Draw2D.RoundedRectangle(box, 0.45f, 12, new Color(20, 18, 16, (int)(215 * opacity)));
         var inner = new Rectangle(box.X + pad, box.Y + pad, textWidth, textHeight);
-        TextPainter.Draw(font, text, inner, size, TextAlignment.MiddleCenter, wrap: true, lineSpacing: 1f, new Color(245, 240, 228, (int)(255 * opacity)));
+        TextPainter.Draw(font, block, inner, TextAlignment.MiddleCenter, lineSpacing: 1f, new Color(245, 240, 228, (int)(255 * opacity)));
     }
 
     /// <summary>

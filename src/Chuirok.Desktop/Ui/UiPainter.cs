@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Chuirok.Desktop.Rendering;
 using Chuirok.Desktop.Text;
 using Chuirok.Desktop.Ui.Pictures;
@@ -14,16 +15,19 @@ namespace Chuirok.Desktop.Ui;
 /// <remarks>
 /// Layout sizes come scaled already (the canvases' scale factor is in every screen rectangle); font sizes are
 /// multiplied by <see cref="UiElement.CanvasScale"/> here. A button draws nothing itself: the image on its object
-/// shows its state through the tint.
+/// shows its state through the tint. A label's lines are laid out again only when its text, size, width or font changes.
 /// </remarks>
 public sealed class UiPainter(FontLibrary fonts) : IDisposable
 {
     private readonly SpriteLibrary _sprites = new();
+    private readonly List<UiElement> _elements = [];
+    private readonly ConditionalWeakTable<Label, TextBlock> _blocks = new();
 
     public void Draw(World world)
     {
         int screenHeight = world.Screen.Height;
-        foreach (var element in world.Ui.DrawList())
+        world.Ui.FillDrawList(_elements);
+        foreach (var element in _elements)
         {
             var box = UiCoordinates.ToRaylib(element.ScreenRect, screenHeight);
             switch (element)
@@ -32,8 +36,7 @@ public sealed class UiPainter(FontLibrary fonts) : IDisposable
                     ImagePainter.Draw(image, screenHeight, _sprites, world.Log);
                     break;
                 case Label label:
-                    TextPainter.Draw(fonts[label.Font], label.Text, box, label.FontSize * label.CanvasScale, label.Alignment,
-                        label.Wrap, label.LineSpacing, RaylibConversions.ToRaylib(label.Color));
+                    DrawLabel(label, box);
                     break;
                 case Toggle toggle:
                     ControlPainter.DrawToggle(toggle, box);
@@ -46,7 +49,24 @@ public sealed class UiPainter(FontLibrary fonts) : IDisposable
                     break;
             }
         }
+        _elements.Clear();
         GuiPainter.Draw(world.Ui.Gui.Commands, fonts);
+    }
+
+    private void DrawLabel(Label label, Raylib_cs.Rectangle box)
+    {
+        float size = label.FontSize * label.CanvasScale;
+        var colour = RaylibConversions.ToRaylib(label.Color);
+        if (label.Text.Length == 0 || size <= 0 || colour.A == 0) return;
+        var font = fonts[label.Font];
+        float? width = label.Wrap ? box.Width : null;
+        if (!_blocks.TryGetValue(label, out var block) || !block.Fits(label.Text, size, width, font))
+        {
+            font.Require(label.Text);
+            block = TextBlock.Lay(label.Text, size, width, font);
+            _blocks.AddOrUpdate(label, block);
+        }
+        TextPainter.Draw(font, block, box, label.Alignment, label.LineSpacing, colour);
     }
 
     public void Dispose() => _sprites.Dispose();

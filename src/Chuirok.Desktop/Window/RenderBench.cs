@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Chuirok.Desktop.Rendering;
+using Chuirok.Desktop.Ui;
 using Chuirok.Engine.Core;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -9,7 +10,8 @@ namespace Chuirok.Desktop.Window;
 
 /// <summary>
 /// Times the window scene by scene: the whole frame of our host (input, step, renderer, UI) against a bare
-/// Raylib loop replaying the same passes and mesh draws, both with frame pacing off.
+/// Raylib loop replaying the same picture (one frame's camera passes and mesh draws, then its 2D UI calls), both
+/// with frame pacing off. So the ratio is what our engine, renderer and painters add to Raylib's own drawing.
 /// </summary>
 internal sealed class RenderBench(World world, WindowSession session, TextWriter output)
 {
@@ -30,37 +32,49 @@ internal sealed class RenderBench(World world, WindowSession session, TextWriter
         {
             world.Scenes.LoadSceneNow(scene);
             for (int i = 0; i < WarmFrames; i++) loop.PlayFrame(FrameSeconds);
-            double host = Median(TimedFrames, () => loop.PlayFrame(FrameSeconds));
             var passes = new List<RecordedPass>();
+            var calls = new List<Draw2DCall>();
             session.Renderer.Recording = passes;
+            Draw2D.Recording = calls;
             loop.PlayFrame(FrameSeconds);
             session.Renderer.Recording = null;
-            double bare = Median(TimedFrames, () => Replay(passes));
+            Draw2D.Recording = null;
+            var (host, bare) = Medians(() => loop.PlayFrame(FrameSeconds), () => Replay(passes, calls));
             output.WriteLine(Invariant($"{scene} | {host:0.00} | {1000 / host:0} | {bare:0.00} | {host / bare:0.00}"));
         }
     }
 
-    private static void Replay(List<RecordedPass> passes)
+    private static void Replay(List<RecordedPass> passes, List<Draw2DCall> calls)
     {
         var camera = new Camera3D(System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.UnitY, 60f, CameraProjection.Perspective);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         foreach (var pass in passes) pass.Replay(camera);
+        foreach (var call in calls) call.Draw();
         Raylib.EndDrawing();
     }
 
-    private static double Median(int frames, Action frame)
+    /// <summary>
+    /// The median times in milliseconds of two kinds of frame, played in turns so that a slow stretch of the machine
+    /// (the X server, the compositor, other processes) falls on both alike.
+    /// </summary>
+    private static (double First, double Second) Medians(Action first, Action second)
     {
-        var times = new double[frames];
+        var firstTimes = new double[TimedFrames];
+        var secondTimes = new double[TimedFrames];
         var watch = new Stopwatch();
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < TimedFrames; i++)
         {
             watch.Restart();
-            frame();
-            times[i] = watch.Elapsed.TotalMilliseconds;
+            first();
+            firstTimes[i] = watch.Elapsed.TotalMilliseconds;
+            watch.Restart();
+            second();
+            secondTimes[i] = watch.Elapsed.TotalMilliseconds;
         }
-        Array.Sort(times);
-        return times[frames / 2];
+        Array.Sort(firstTimes);
+        Array.Sort(secondTimes);
+        return (firstTimes[TimedFrames / 2], secondTimes[TimedFrames / 2]);
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

@@ -47,14 +47,14 @@ internal sealed class UiBridge : IDisposable
     public void Draw(World world)
     {
         var shake = ShakeOffset(world);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PushMatrix();
+        Draw2D.Flush();
+        Draw2D.PushMatrix();
         // The shake is in engine screen axes (y up); Raylib's 2D y runs down.
-        Rlgl.Translatef(shake.X, -shake.Y, 0f);
+        Draw2D.Translate(shake.X, -shake.Y);
         _painter.Draw(world);
         OverlayPainter.Draw(world, _fonts);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
+        Draw2D.Flush();
+        Draw2D.PopMatrix();
     }
 
     /// <summary>The face the interface is written in, for the window's own overlays.</summary>

@@ -54,7 +54,7 @@ public static class WindowHost
     /// <summary>
     /// Prints, for each scene (default: all of the content), the median frame time of the window at
     /// <paramref name="width"/>×<paramref name="height"/> with frame pacing off, the median of a bare Raylib loop
-    /// drawing the same meshes, and their ratio; and the time from the start to the first drawn frame.
+    /// replaying the same 3D passes and 2D UI calls, and their ratio; and the time from the start to the first drawn frame.
     /// Prints figures, checks nothing.
     /// </summary>
     /// <returns>0 done, 1 invalid content, 2 no display.</returns>

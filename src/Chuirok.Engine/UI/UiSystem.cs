@@ -23,6 +23,7 @@ public sealed class UiSystem
     private readonly World _world;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _roots = new();
+    private readonly List<UiElement> _hitList = new();
     private Selectable? _pressed;
     private Selectable? _hovered;
 
@@ -48,10 +49,14 @@ public sealed class UiSystem
     /// <summary>The topmost raycast-target element containing a screen point, or null.</summary>
     public UiElement? ElementAt(Vector2 screenPoint)
     {
-        var list = DrawList();
-        for (int i = list.Count - 1; i >= 0; i--)
-            if (list[i].RaycastTarget && list[i].ScreenRect.Contains(screenPoint)) return list[i];
-        return null;
+        // The hit test runs every frame and more: it walks into a list of its own rather than a new one.
+        var list = _hitList;
+        FillDrawList(list);
+        UiElement? hit = null;
+        for (int i = list.Count - 1; i >= 0 && hit == null; i--)
+            if (list[i].RaycastTarget && list[i].ScreenRect.Contains(screenPoint)) hit = list[i];
+        list.Clear();
+        return hit;
     }
 
     /// <summary>The control the pointer would work at a screen point (see the remarks on hit order), or null.</summary>
@@ -60,11 +65,19 @@ public sealed class UiSystem
     /// <summary>Every element to draw this frame, bottom first (see the remarks on draw order).</summary>
     public IReadOnlyList<UiElement> DrawList()
     {
-        var roots = RootCanvases();
-        if (roots.Count == 0) return Array.Empty<UiElement>();
         var list = new List<UiElement>();
-        foreach (var canvas in roots) Collect(canvas.Transform, list);
+        FillDrawList(list);
         return list;
+    }
+
+    /// <summary>
+    /// Puts every element to draw this frame, bottom first, into <paramref name="into"/> in place of what it held:
+    /// the same as <see cref="DrawList()"/>, for a caller that reuses one list frame after frame.
+    /// </summary>
+    public void FillDrawList(List<UiElement> into)
+    {
+        into.Clear();
+        foreach (var canvas in RootCanvases()) Collect(canvas.Transform, into);
     }
 
     internal void Register(Canvas canvas) => _canvases.Add(canvas);

@@ -28,6 +28,11 @@ public class HitOrderTests
         Assert.Equal(new UiElement[] { under, back, backText, front }, _scene.World.Ui.DrawList());
         popup.SortOrder = 5;
         Assert.Equal(new UiElement[] { back, backText, front, under }, _scene.World.Ui.DrawList());
+
+        // The painter's reusable list gets the same order, replacing whatever it held.
+        var reused = new List<UiElement> { under, under };
+        _scene.World.Ui.FillDrawList(reused);
+        Assert.Equal(new UiElement[] { back, backText, front, under }, reused);
     }
 
     [Fact]
