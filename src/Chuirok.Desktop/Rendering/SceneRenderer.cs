@@ -57,12 +57,19 @@ public sealed class SceneRenderer : World.IFrameRenderer, IRenderBackend, IDispo
         _batches.Update(world);
         _lights.Gather(world);
         _cameras.Clear();
-        foreach (var camera in world.FindObjectsOfType<Camera>())
-            if (camera.Enabled) _cameras.Add(camera);
-        // A stable sort: equal depths keep creation order.
-        var ordered = _cameras.OrderBy(c => c.TargetTexture == null ? 1 : 0).ThenBy(c => c.Depth).ToArray();
-        foreach (var camera in ordered) camera.Render();
+        foreach (var go in world.Objects)
+            if (go.ActiveInHierarchy && go.GetComponent<Camera>() is { Enabled: true } camera) InsertInDrawOrder(camera);
+        for (int i = 0; i < _cameras.Count; i++) _cameras[i].Render();
         _meshes.EndFrame();
+    }
+
+    /// <summary>Texture cameras before screen cameras, then by depth; a stable insertion, so equal ones keep creation order.</summary>
+    private void InsertInDrawOrder(Camera camera)
+    {
+        static (int, float) Key(Camera c) => (c.TargetTexture == null ? 1 : 0, c.Depth);
+        int at = _cameras.Count;
+        while (at > 0 && Key(_cameras[at - 1]).CompareTo(Key(camera)) > 0) at--;
+        _cameras.Insert(at, camera);
     }
 
     void IRenderBackend.Render(Camera camera)

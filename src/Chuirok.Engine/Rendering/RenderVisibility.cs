@@ -26,9 +26,11 @@ public static class RenderVisibility
             if (mesh == null || mesh.VertexCount == 0) continue;
             if (IsInView(mesh.Bounds, go.Transform.LocalToWorld * viewProjection)) visible.Add(renderer);
         }
-        // Objects are listed once each, so each gets one call per camera pass.
-        foreach (var renderer in visible.ToArray())
-            if (!renderer.GameObject.IsDestroyed) world.NotifyWillRender(renderer.GameObject);
+        // Objects are listed once each, so each gets one call per camera pass; a call may render another camera,
+        // which fills a list of its own.
+        int count = visible.Count;
+        for (int i = 0; i < count; i++)
+            if (!visible[i].GameObject.IsDestroyed) world.NotifyWillRender(visible[i].GameObject);
     }
 
     /// <summary>
