@@ -60,34 +60,16 @@ internal sealed unsafe class GpuShader : IDisposable
         }
     }
 
-    public void Set(string uniform, float value)
-    {
-        int location = Location(uniform);
-        if (location >= 0) Raylib.SetShaderValue(Program, location, value, ShaderUniformDataType.Float);
-    }
+    public void Set(string uniform, float value) => Set(uniform, value, ShaderUniformDataType.Float);
+    public void Set(string uniform, int value) => Set(uniform, value, ShaderUniformDataType.Int);
+    public void Set(string uniform, Vector2 value) => Set(uniform, value, ShaderUniformDataType.Vec2);
+    public void Set(string uniform, Vector3 value) => Set(uniform, value, ShaderUniformDataType.Vec3);
+    public void Set(string uniform, Vector4 value) => Set(uniform, value, ShaderUniformDataType.Vec4);
 
-    public void Set(string uniform, int value)
+    private void Set<T>(string uniform, T value, ShaderUniformDataType type) where T : unmanaged
     {
         int location = Location(uniform);
-        if (location >= 0) Raylib.SetShaderValue(Program, location, value, ShaderUniformDataType.Int);
-    }
-
-    public void Set(string uniform, Vector2 value)
-    {
-        int location = Location(uniform);
-        if (location >= 0) Raylib.SetShaderValue(Program, location, value, ShaderUniformDataType.Vec2);
-    }
-
-    public void Set(string uniform, Vector3 value)
-    {
-        int location = Location(uniform);
-        if (location >= 0) Raylib.SetShaderValue(Program, location, value, ShaderUniformDataType.Vec3);
-    }
-
-    public void Set(string uniform, Vector4 value)
-    {
-        int location = Location(uniform);
-        if (location >= 0) Raylib.SetShaderValue(Program, location, value, ShaderUniformDataType.Vec4);
+        if (location >= 0) Raylib.SetShaderValue(Program, location, value, type);
     }
 
     public void Set(string uniform, Vector4[] values, int count)
