@@ -119,12 +119,12 @@ internal sealed class ContentParser
         return result;
     }
 
-    public ValueSpec ParseValue(YamlNode node, Type type, ContentLocation at)
+    public ValueSource ParseValue(YamlNode node, Type type, ContentLocation at)
     {
         if (IsNull(node))
         {
             if (type.IsValueType) throw new ContentException(at, $"expected {Describe(type)}, not null");
-            return new ConstantSpec(null);
+            return new ConstantValue(null);
         }
         if (type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type))
             return ParseReference(node, type, at);
@@ -133,22 +133,22 @@ internal sealed class ContentParser
         if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)))
         {
             var elementType = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
-            var items = new List<ValueSpec>();
+            var items = new List<ValueSource>();
             foreach (var item in Sequence(node, at)) items.Add(ParseValue(item, elementType, at with { Line = (int)item.Start.Line }));
-            return new ArraySpec(type, elementType, items);
+            return new ArrayValue(type, elementType, items);
         }
         if (IsRecord(type))
         {
             if (node is not YamlMappingNode map) throw new ContentException(at, $"expected a mapping of the fields of {type.Name}");
-            return new RecordSpec(type, ParseMembers(map, type, at, type.Name));
+            return new RecordValue(type, ParseMembers(map, type, at, type.Name));
         }
-        return new ConstantSpec(Constant(node, type, at));
+        return new ConstantValue(Constant(node, type, at));
     }
 
     private static bool IsRecord(Type type) =>
         Attribute.IsDefined(type, typeof(SceneRecordAttribute));
 
-    private ValueSpec ParseReference(YamlNode node, Type type, ContentLocation at)
+    private ValueSource ParseReference(YamlNode node, Type type, ContentLocation at)
     {
         if (node is YamlMappingNode { Children.Count: 1 } map)
         {
@@ -157,20 +157,20 @@ internal sealed class ContentParser
             string target = Scalar(v, at, kind);
             if (kind == "ref")
             {
-                var spec = new ObjectRefSpec(target, type, at);
+                var value = new ObjectReference(target, type, at);
                 References.Add(new PendingReference(target, null, type, at));
-                return spec;
+                return value;
             }
             if (kind == "template")
             {
                 References.Add(new PendingReference(null, target, type, at));
-                return new TemplateRefSpec(target, type, at);
+                return new TemplateReference(target, type, at);
             }
         }
         throw new ContentException(at, $"expected a reference {{ ref: \"Path/To/Object\" }} or {{ template: \"name\" }} for a {type.Name}");
     }
 
-    private ValueSpec ParseBinding(YamlNode node, ContentLocation at)
+    private ValueSource ParseBinding(YamlNode node, ContentLocation at)
     {
         if (node is not YamlMappingNode map) throw new ContentException(at, "a binding is a mapping { target, component, call, arg }");
         YamlNode? targetNode = Get(map, "target"), componentNode = Get(map, "component"), callNode = Get(map, "call"), argNode = Get(map, "arg");
@@ -180,7 +180,7 @@ internal sealed class ContentParser
         if (targetNode == null || callNode == null) throw new ContentException(at, "a binding needs a 'target' and a 'call'");
         string call = Scalar(callNode, at, "call");
 
-        ValueSpec target = targetNode is YamlScalarNode s
+        ValueSource target = targetNode is YamlScalarNode s
             ? ParseReference(new YamlMappingNode(new YamlScalarNode("ref"), s), typeof(GameObject), at)
             : ParseReference(targetNode, typeof(GameObject), at);
         var pending = References[^1];
@@ -207,7 +207,7 @@ internal sealed class ContentParser
             References[References.IndexOf(pending)] = pending with { Component = type };
         }
         var argument = argNode == null ? null : ParseValue(argNode, parameterType, at);
-        return new BindingSpec(target, componentName, call, argument);
+        return new BindingValue(target, componentName, call, argument);
     }
 
     // ---- scalars ----------------------------------------------------------------------------
@@ -279,7 +279,7 @@ internal sealed class ContentParser
 internal sealed record PendingReference(string? Path, string? TemplateId, Type Wanted, ContentLocation Location, Type? Component = null);
 
 /// <summary>A button or toggle binding: the target object, the component and operation to call, and the argument.</summary>
-internal sealed class BindingSpec(ValueSpec target, string? component, string operation, ValueSpec? argument) : ValueSpec
+internal sealed class BindingValue(ValueSource target, string? component, string operation, ValueSource? argument) : ValueSource
 {
     internal override object? Resolve(BuildContext context) => new UI.Binding
     {

@@ -28,7 +28,7 @@ public sealed class ComponentDefinition
     public List<MemberAssignment> Assignments { get; } = new();
 }
 
-public sealed record MemberAssignment(ContentMember Member, ValueSpec Value, ContentLocation Location);
+public sealed record MemberAssignment(ContentMember Member, ValueSource Value, ContentLocation Location);
 
 /// <summary>Everything a file's values need to become live values in one build: the objects made so far, by path.</summary>
 internal sealed class BuildContext(World world, Dictionary<string, GameObject> byPath, TemplateLibrary templates)

@@ -186,10 +186,10 @@ internal sealed class BodySync
         binding.ProblemLogged = false;
 
         // A static collider's own body sits on its solid, so that its shape is a plain one.
-        var spec = c.Describe();
-        var framePosition = owner?.Transform.Position ?? spec.Center;
-        var frameRotation = owner?.Transform.Rotation ?? spec.Rotation;
-        var key = ShapeKey.InFrame(spec, framePosition, frameRotation);
+        var shape = c.Describe();
+        var framePosition = owner?.Transform.Position ?? shape.Center;
+        var frameRotation = owner?.Transform.Rotation ?? shape.Rotation;
+        var key = ShapeKey.InFrame(shape, framePosition, frameRotation);
         if (owner == null)
         {
             body.Position = framePosition.ToJitter();

@@ -22,7 +22,7 @@ public sealed class BoxCollider : Collider
         set { _size = value; ShapeChanged(); }
     }
 
-    internal override ShapeSpec Describe() =>
+    internal override ShapeDescription Describe() =>
         new(ShapeKind.Box, _size * Vector3.Abs(Transform.LossyScale), Transform.TransformPoint(_center), Transform.Rotation);
 
     public override string? CheckContent() => ContentRules.Positive(nameof(Size), _size);

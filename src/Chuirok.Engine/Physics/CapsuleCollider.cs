@@ -41,7 +41,7 @@ public sealed class CapsuleCollider : Collider
         set { _direction = value; ShapeChanged(); }
     }
 
-    internal override ShapeSpec Describe()
+    internal override ShapeDescription Describe()
     {
         var s = Vector3.Abs(Transform.LossyScale);
         var (along, across, axisTurn) = _direction switch
@@ -54,7 +54,7 @@ public sealed class CapsuleCollider : Collider
     }
 
     /// <summary>A capsule along the y axis of <paramref name="rotation"/>, with its total height clamped to at least a sphere.</summary>
-    internal static ShapeSpec Capsule(Vector3 center, Quaternion rotation, float radius, float height) =>
+    internal static ShapeDescription Capsule(Vector3 center, Quaternion rotation, float radius, float height) =>
         new(ShapeKind.Capsule, new Vector3(radius, MathF.Max(0f, height - 2f * radius), 0f), center, rotation);
 
     public override string? CheckContent() => ContentRules.First(

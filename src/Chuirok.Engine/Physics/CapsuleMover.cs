@@ -47,7 +47,7 @@ internal sealed class CapsuleMover
             || Vector3.Dot(_sweepDirection, SurfaceNormal((RigidBodyShape)result.Entity!, _sweepFrom)) < -1e-3f;
     }
 
-    public (Vector3 Displacement, CollisionFlags Flags) Move(CharacterController controller, in ShapeSpec capsule, Vector3 motion)
+    public (Vector3 Displacement, CollisionFlags Flags) Move(CharacterController controller, in ShapeDescription capsule, Vector3 motion)
     {
         _self = controller;
         _radius = capsule.Size.X;

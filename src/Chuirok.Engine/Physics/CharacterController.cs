@@ -72,7 +72,7 @@ public sealed class CharacterController : Collider
         return flags;
     }
 
-    internal override ShapeSpec Describe()
+    internal override ShapeDescription Describe()
     {
         var s = Vector3.Abs(Transform.LossyScale);
         return CapsuleCollider.Capsule(Transform.TransformPoint(_center), Quaternion.Identity, _radius * MathF.Max(s.X, s.Z), _height * s.Y);

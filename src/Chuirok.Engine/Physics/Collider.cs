@@ -36,7 +36,7 @@ public abstract class Collider : Component, IContentCheck
     internal int Version { get; private set; }
 
     /// <summary>The solid to build, in world space with scale applied.</summary>
-    internal abstract ShapeSpec Describe();
+    internal abstract ShapeDescription Describe();
 
     public abstract string? CheckContent();
 

@@ -58,12 +58,12 @@ internal readonly record struct ShapeKey(ShapeKind Kind, Vector3 Size, Vector3 T
 {
     private const float Tolerance = 1e-5f;
 
-    public static ShapeKey InFrame(in ShapeSpec spec, Vector3 framePosition, Quaternion frameRotation)
+    public static ShapeKey InFrame(in ShapeDescription shape, Vector3 framePosition, Quaternion frameRotation)
     {
         var inverse = Quaternion.Conjugate(frameRotation);
-        return new ShapeKey(spec.Kind, spec.Size,
-            Vector3.Transform(spec.Center - framePosition, inverse),
-            Quaternion.Normalize(inverse * spec.Rotation));
+        return new ShapeKey(shape.Kind, shape.Size,
+            Vector3.Transform(shape.Center - framePosition, inverse),
+            Quaternion.Normalize(inverse * shape.Rotation));
     }
 
     /// <summary>Off the body's origin or turned against it.</summary>

@@ -22,11 +22,11 @@ public sealed class SphereCollider : Collider
         set { _radius = value; ShapeChanged(); }
     }
 
-    internal override ShapeSpec Describe()
+    internal override ShapeDescription Describe()
     {
         var s = Vector3.Abs(Transform.LossyScale);
         float radius = _radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
-        return new ShapeSpec(ShapeKind.Sphere, new Vector3(radius, 0f, 0f), Transform.TransformPoint(_center), Transform.Rotation);
+        return new ShapeDescription(ShapeKind.Sphere, new Vector3(radius, 0f, 0f), Transform.TransformPoint(_center), Transform.Rotation);
     }
 
     public override string? CheckContent() => ContentRules.Positive(nameof(Radius), _radius);

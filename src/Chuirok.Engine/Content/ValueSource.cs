@@ -4,19 +4,19 @@ using Chuirok.Engine.Core;
 namespace Chuirok.Engine.Content;
 
 /// <summary>A value as a content file gives it, turned into a live value each time a scene is built.</summary>
-public abstract class ValueSpec
+public abstract class ValueSource
 {
     internal abstract object? Resolve(BuildContext context);
 }
 
-internal sealed class ConstantSpec(object? value) : ValueSpec
+internal sealed class ConstantValue(object? value) : ValueSource
 {
     public object? Value { get; } = value;
     internal override object? Resolve(BuildContext context) => Value;
 }
 
 /// <summary>A reference to an object of the same file by its path; gives the object, its transform or one of its components.</summary>
-internal sealed class ObjectRefSpec(string path, Type wanted, ContentLocation location) : ValueSpec
+internal sealed class ObjectReference(string path, Type wanted, ContentLocation location) : ValueSource
 {
     public string Path { get; } = path;
     public Type Wanted { get; } = wanted;
@@ -38,19 +38,19 @@ internal sealed class ObjectRefSpec(string path, Type wanted, ContentLocation lo
 }
 
 /// <summary>A reference to a template file; gives the world's inert template object (or a component on it).</summary>
-internal sealed class TemplateRefSpec(string id, Type wanted, ContentLocation location) : ValueSpec
+internal sealed class TemplateReference(string id, Type wanted, ContentLocation location) : ValueSource
 {
     public string Id { get; } = id;
     public Type Wanted { get; } = wanted;
     public ContentLocation Location { get; } = location;
 
     internal override object? Resolve(BuildContext context) =>
-        ObjectRefSpec.Select(context.Templates.Instance(context.World, Id), Wanted, Location, "template " + Id);
+        ObjectReference.Select(context.Templates.Instance(context.World, Id), Wanted, Location, "template " + Id);
 }
 
-internal sealed class ArraySpec(Type collectionType, Type elementType, IReadOnlyList<ValueSpec> items) : ValueSpec
+internal sealed class ArrayValue(Type collectionType, Type elementType, IReadOnlyList<ValueSource> items) : ValueSource
 {
-    public IReadOnlyList<ValueSpec> Items { get; } = items;
+    public IReadOnlyList<ValueSource> Items { get; } = items;
 
     internal override object? Resolve(BuildContext context)
     {
@@ -67,7 +67,7 @@ internal sealed class ArraySpec(Type collectionType, Type elementType, IReadOnly
 }
 
 /// <summary>A plain record (or struct) written as a mapping of its members.</summary>
-internal sealed class RecordSpec(Type type, IReadOnlyList<MemberAssignment> assignments) : ValueSpec
+internal sealed class RecordValue(Type type, IReadOnlyList<MemberAssignment> assignments) : ValueSource
 {
     public IReadOnlyList<MemberAssignment> Assignments { get; } = assignments;
 

@@ -9,4 +9,4 @@ internal enum ShapeKind { Box, Sphere, Capsule }
 /// <see cref="Size"/>, a sphere of radius Size.X, or a capsule of radius Size.X whose straight middle is Size.Y
 /// long along its local y axis. <see cref="Center"/> and <see cref="Rotation"/> place it in the world.
 /// </summary>
-internal readonly record struct ShapeSpec(ShapeKind Kind, Vector3 Size, Vector3 Center, Quaternion Rotation);
+internal readonly record struct ShapeDescription(ShapeKind Kind, Vector3 Size, Vector3 Center, Quaternion Rotation);
