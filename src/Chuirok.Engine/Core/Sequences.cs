@@ -30,6 +30,8 @@ public sealed class SequenceRunner
     private readonly World _world;
     private List<Sequence> _running = new();
     private List<Sequence> _next = new();
+    // The list the resume pass is walking; the sequences it has not reached yet are only here, so stops look here too.
+    private List<Sequence>? _resuming;
     private readonly List<(Component Target, string Method, float At)> _delayed = new();
 
     internal SequenceRunner(World world) => _world = world;
@@ -50,12 +52,14 @@ public sealed class SequenceRunner
     internal void StopAll(Component owner)
     {
         foreach (var s in _running) if (s.Owner == owner) s.IsFinished = true;
+        if (_resuming != null) foreach (var s in _resuming) if (s.Owner == owner) s.IsFinished = true;
     }
 
     /// <summary>Ends every sequence of an object that was deactivated or removed.</summary>
     internal void StopAllOf(GameObject gameObject)
     {
         foreach (var s in _running) if (s.Owner.GameObject == gameObject) s.IsFinished = true;
+        if (_resuming != null) foreach (var s in _resuming) if (s.Owner.GameObject == gameObject) s.IsFinished = true;
     }
 
     internal void Schedule(Component target, string methodName, float delay)
@@ -71,6 +75,7 @@ public sealed class SequenceRunner
         float now = _world.Time.Time;
         int frame = _world.Time.FrameCount;
         var current = _running;
+        _resuming = current;
         _running = _next;
         int count = current.Count;
         for (int i = 0; i < count; i++)
@@ -82,6 +87,7 @@ public sealed class SequenceRunner
             if (!s.IsFinished && !s.Owner.Destroyed && s.Owner.GameObject.ActiveInHierarchy) _running.Add(s);
         }
         // Sequences started while resuming were appended to the new list already.
+        _resuming = null;
         current.Clear();
         _next = current;
         RunDelayedCalls(now);
@@ -158,10 +164,5 @@ public sealed class SequenceRunner
     private static IEnumerator WaitFor(Sequence other)
     {
         while (!other.IsFinished) yield return null;
-    }
-
-    internal void Clear(Func<Sequence, bool> predicate)
-    {
-        foreach (var s in _running) if (predicate(s)) s.IsFinished = true;
     }
 }

@@ -92,6 +92,44 @@ public class SequenceTests
         Assert.Equal(2, s.Log.Count);
     }
 
+    private sealed class Stopper : Component
+    {
+        public Component? Target;
+        public bool HideAndShow;
+
+        public IEnumerator StopTargetNextFrame()
+        {
+            yield return null;
+            if (HideAndShow)
+            {
+                Target!.GameObject.SetActive(false);
+                Target.GameObject.SetActive(true);
+            }
+            else Target!.StopAllSequences();
+        }
+    }
+
+    [Theory]
+    [InlineData(false)] // the other component stops its sequences
+    [InlineData(true)]  // the other component's object is hidden and shown again at once
+    public void A_sequence_stops_another_components_sequences_that_the_resume_pass_has_not_reached(bool hideAndShow)
+    {
+        var world = new World();
+        // The stopper is made first, so its sequence is resumed before the target's in every frame.
+        var stopper = world.CreateObject("Stopper").AddComponent<Stopper>();
+        var target = world.CreateObject("Target").AddComponent<Stepper>();
+        stopper.Target = target;
+        stopper.HideAndShow = hideAndShow;
+        world.Step(0.3f);
+        var stopping = stopper.StartSequence(stopper.StopTargetNextFrame());
+        var stopped = target.StartSequence(target.Counting());
+        world.Step(0.3f);
+        world.Frames(4, 0.3f);
+        Assert.True(stopping.IsFinished);
+        Assert.True(stopped.IsFinished);
+        Assert.Equal(new[] { "step1@1" }, target.Log);
+    }
+
     [Fact]
     public void A_delayed_call_by_name_runs_once_its_time_has_passed()
     {
