@@ -7,7 +7,10 @@ using Image = Chuirok.Engine.UI.Image;
 
 namespace Chuirok.Desktop.Ui;
 
-/// <summary>Draws an <see cref="Image"/>: its sprite stretched over its rectangle (or a plain colour), tinted, cut to its fill amount.</summary>
+/// <summary>
+/// Draws an <see cref="Image"/>: its sprite covering its rectangle with the picture's aspect kept (see
+/// <see cref="PictureCrop"/>; a nine-patch frame stretches instead), or a plain colour; tinted, cut to its fill amount.
+/// </summary>
 internal static class ImagePainter
 {
     public static void Draw(Image image, int screenHeight, SpriteLibrary sprites, Log log)
@@ -39,12 +42,12 @@ internal static class ImagePainter
     private static void DrawSprite(Sprite sprite, Rectangle box, Color colour)
     {
         var texture = sprite.Texture;
-        var source = new Rectangle(0, 0, texture.Width, texture.Height);
         if (sprite.Border == 0)
         {
-            Draw2D.Texture(texture, source, box, colour);
+            Draw2D.Texture(texture, PictureCrop.Source(texture.Width, texture.Height, box.Width, box.Height), box, colour);
             return;
         }
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var patch = new NPatchInfo { Source = source, Left = sprite.Border, Top = sprite.Border, Right = sprite.Border, Bottom = sprite.Border, Layout = NPatchLayout.NinePatch };
         Draw2D.NinePatch(texture, patch, box, colour);
     }
