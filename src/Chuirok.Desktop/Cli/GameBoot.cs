@@ -1,3 +1,4 @@
+using Chuirok.Desktop.Services;
 using Chuirok.Engine.Content;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.Diagnostics;
@@ -12,7 +13,7 @@ public sealed record BootSettings(string ContentDirectory, string? Scene = null,
 
 /// <summary>
 /// Starts the game for any host, headless or windowed: the component registry over the engine and the game,
-/// the checked content, and a world with its log and seeded chance, in its first scene.
+/// the checked content, and a world with its log, seeded chance and phone services, in its first scene.
 /// </summary>
 public sealed class GameBoot : IDisposable
 {
@@ -61,6 +62,8 @@ public sealed class GameBoot : IDisposable
         var log = new Log(settings.LogFile, toStderr: false);
         if (settings.LogEcho is { } echo) log.LineWritten += echo.WriteLine;
         var world = new World(log) { Random = new Random(settings.Seed) };
+        // Headless and windowed runs alike note each toast and screen-sleep setting in the log.
+        DesktopServices.Attach(world, log);
         world.Scenes.SceneLoaded += name => world.Log.Write($"scene '{name}' loaded");
         catalog.RegisterScenes(world);
         try

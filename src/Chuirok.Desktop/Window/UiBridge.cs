@@ -1,5 +1,4 @@
 using System.Numerics;
-using Chuirok.Desktop.Services;
 using Chuirok.Desktop.Text;
 using Chuirok.Desktop.Ui;
 using Chuirok.Desktop.Ui.Pictures;
@@ -10,7 +9,7 @@ namespace Chuirok.Desktop.Window;
 
 /// <summary>
 /// The window loop's one seam to the UI side of the host: fonts, keys and typed text, the UI and overlay
-/// drawing, the UI's generated pictures (which 3D materials may name too), the phone services.
+/// drawing, the UI's generated pictures (which 3D materials may name too), the sound device.
 /// </summary>
 internal sealed class UiBridge : IDisposable
 {
@@ -30,7 +29,6 @@ internal sealed class UiBridge : IDisposable
     public static UiBridge Create(string contentDirectory, IEnumerable<string> texts, World world)
     {
         string fonts = Directory.Exists(Path.Combine(contentDirectory, "fonts")) ? contentDirectory : Path.Combine(AppContext.BaseDirectory, "content");
-        DesktopServices.Attach(world, world.Log);
         // Without a sound device this is the silent device, and the log says so once.
         world.Audio = Audio.RaylibAudioDevice.Create(world.Log);
         return new UiBridge(FontLibrary.Load(fonts, texts.Concat(CodeTexts.All), world.Log), world.Audio);

@@ -32,6 +32,19 @@ public class GameBootTests
     }
 
     [Fact]
+    public void Toasts_and_the_screen_sleep_setting_reach_the_log_of_any_booted_game()
+    {
+        var errors = new List<ContentException>();
+        using var game = GameBoot.Start(new BootSettings(CliRun.Fixture), errors);
+        var platform = game!.World.Platform;
+
+        platform.ShowToast("단서를 찾았다");
+        platform.SetScreenSleep(false);
+
+        Assert.Equal(["toast: 단서를 찾았다", "screen sleep prevented"], game.World.Log.Lines.TakeLast(2));
+    }
+
+    [Fact]
     public void Broken_content_starts_nothing_and_lists_its_errors()
     {
         using var run = new CliRun();
