@@ -18,6 +18,9 @@ public sealed class Input
 
     private readonly bool[] _keysHeld = new bool[(int)Key.HangulToggle + 1];
     private readonly bool[] _keysPrev = new bool[(int)Key.HangulToggle + 1];
+    private readonly bool[] _buttonsRaw = new bool[3];
+    // A press written since the last frame: kept for one frame even if the release came before the frame began.
+    private readonly bool[] _buttonsPressedRaw = new bool[3];
     private readonly bool[] _buttonsHeld = new bool[3];
     private readonly bool[] _buttonsPrev = new bool[3];
     private Vector2 _pointer;
@@ -37,7 +40,15 @@ public sealed class Input
     // ---- what the host writes ---------------------------------------------------------------
 
     public void SetPointer(Vector2 position) => _pointer = position;
-    public void SetMouseButton(MouseButton button, bool held) => _buttonsHeld[(int)button] = held;
+    /// <summary>
+    /// Writes a mouse button's state. A press followed by its release before the next frame (a quick tap) still
+    /// counts: the button is down in the next frame and goes up in the one after.
+    /// </summary>
+    public void SetMouseButton(MouseButton button, bool held)
+    {
+        if (held) _buttonsPressedRaw[(int)button] = true;
+        _buttonsRaw[(int)button] = held;
+    }
     public void SetKey(Key key, bool held) => _keysHeld[(int)key] = held;
     /// <summary>Wheel notches turned since the last frame (positive away from the user).</summary>
     public void AddWheel(float notches) => _wheelRaw += notches;
@@ -100,10 +111,16 @@ public sealed class Input
     internal void BeginFrame(float deltaSeconds, Screen screen)
     {
         MousePosition = _pointer;
-        MouseDelta = _rawMouseDelta ?? (_firstFrame ? Vector2.Zero : _pointer - _pointerPrev);
+        // The first frame has nothing to measure movement from, so it reports none, also from a locked cursor.
+        MouseDelta = _firstFrame ? Vector2.Zero : _rawMouseDelta ?? _pointer - _pointerPrev;
         _rawMouseDelta = null;
         _pointerPrev = _pointer;
         _firstFrame = false;
+        for (int i = 0; i < _buttonsHeld.Length; i++)
+        {
+            _buttonsHeld[i] = _buttonsRaw[i] || _buttonsPressedRaw[i];
+            _buttonsPressedRaw[i] = false;
+        }
         ScrollDelta = _wheelRaw;
         _wheelRaw = 0;
         TypedText = _typedRaw.ToString();

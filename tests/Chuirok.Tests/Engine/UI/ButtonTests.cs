@@ -27,6 +27,15 @@ public class ButtonTests
         Assert.Equal(new[] { "Open" }, _door.Calls);
     }
 
+    [Fact]
+    public void A_quick_tap_whose_press_and_release_fall_within_one_frame_clicks_once()
+    {
+        _scene.QuickTap(150, 120);
+        Assert.Equal(new[] { "Open" }, _door.Calls);
+        _scene.QuickTap(500, 500);
+        Assert.Single(_door.Calls);
+    }
+
     [Theory]
     [InlineData(150, 120, 500, 500)] // pressed on it, released elsewhere
     [InlineData(500, 500, 150, 120)] // pressed elsewhere, released on it

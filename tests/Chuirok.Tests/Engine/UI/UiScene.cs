@@ -42,6 +42,16 @@ internal sealed class UiScene
         Release(x, y);
     }
 
+    /// <summary>A press and its release both written before one frame, as a quick touchpad tap arrives; then a quiet frame.</summary>
+    public void QuickTap(float x, float y)
+    {
+        World.Input.SetPointer(new Vector2(x, y));
+        World.Input.SetMouseButton(MouseButton.Primary, true);
+        World.Input.SetMouseButton(MouseButton.Primary, false);
+        World.Step(WorldBuilder.Frame);
+        World.Step(WorldBuilder.Frame);
+    }
+
     public void Type(string text)
     {
         World.Input.AddTypedText(text);
