@@ -14,7 +14,7 @@ namespace Chuirok.Desktop.Rendering;
 /// depth only), depth-only occluders, still geometry in batches, the other opaque renderers, transparent ones
 /// farthest first, and particles.
 /// </summary>
-public sealed class SceneRenderer : World.IFrameRenderer, IRenderBackend, IDisposable
+public sealed class SceneRenderer : IRenderBackend, IDisposable
 {
     // rlgl's cull modes. Engine front faces wind clockwise on screen, which GL calls the back: cull GL's front.
     internal const int CullFront = 0, CullBack = 1;
@@ -51,6 +51,7 @@ public sealed class SceneRenderer : World.IFrameRenderer, IRenderBackend, IDispo
     /// <summary>When set, every pass of the coming frames is added here as plain Raylib calls (for the benchmark).</summary>
     public List<RecordedPass>? Recording { get; set; }
 
+    /// <summary>Renders the world's enabled cameras: those with a target texture first, then the screen cameras, each group by depth.</summary>
     public void Render(World world)
     {
         DrawCalls = 0;

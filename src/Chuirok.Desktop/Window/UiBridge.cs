@@ -41,18 +41,24 @@ internal sealed class UiBridge : IDisposable
         _text.Feed(world);
     }
 
-    /// <summary>The canvases and GUI commands of the frame just stepped, then the toast; all moved by the shake.</summary>
-    public void Draw(World world)
+    /// <summary>The canvases and GUI commands of the frame, then the toast; all moved by the shake (pixels, x right, y up).</summary>
+    public void Draw(World world, Vector2 shake)
     {
-        var shake = ShakeOffset(world);
         Draw2D.Flush();
         Draw2D.PushMatrix();
-        // The shake is in engine screen axes (y up); Raylib's 2D y runs down.
-        Draw2D.Translate(shake.X, -shake.Y);
-        _painter.Draw(world);
-        OverlayPainter.Draw(world, _fonts);
-        Draw2D.Flush();
-        Draw2D.PopMatrix();
+        try
+        {
+            // The shake is in engine screen axes (y up); Raylib's 2D y runs down.
+            Draw2D.Translate(shake.X, -shake.Y);
+            _painter.Draw(world);
+            OverlayPainter.Draw(world, _fonts);
+            Draw2D.Flush();
+        }
+        finally
+        {
+            // A painter's fault is the step's to report; the matrix stack stays balanced for the next frame.
+            Draw2D.PopMatrix();
+        }
     }
 
     /// <summary>The face the interface is written in, for the window's own overlays.</summary>
@@ -60,9 +66,6 @@ internal sealed class UiBridge : IDisposable
 
     /// <summary>Keeps looping music fed and notes finished sounds; once a frame.</summary>
     public void UpdateSound() => (_audio as Audio.RaylibAudioDevice)?.Update();
-
-    /// <summary>The vibration shake to offset the picture by, in pixels (x right, y up).</summary>
-    public Vector2 ShakeOffset(World world) => OverlayPainter.ShakeOffset(world);
 
     /// <summary>A generated UI picture as a Raylib image (top row first), or null for an unknown name.</summary>
     public static unsafe Image? Picture(string name)

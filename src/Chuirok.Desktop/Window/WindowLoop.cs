@@ -8,13 +8,20 @@ namespace Chuirok.Desktop.Window;
 
 /// <summary>
 /// One windowed run, frame by frame: window keys, the window's size into the screen, pacing, input, the
-/// script's input, the world's step (which renders the cameras), the UI, the F3 figures, screenshots.
+/// script's input, the world's step (which draws the cameras, then the UI), the F3 figures, screenshots.
 /// </summary>
 internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge ui, ScriptRunner? runner, WindowOptions options)
 {
     private readonly PointerInput _pointer = new() { TouchEmulation = options.Touch };
     private readonly ScreenshotSchedule _schedule = new(options.Screenshots);
     private readonly List<string> _requested = [];
+    private readonly WindowFrame _frame = new(
+        (w, shake) =>
+        {
+            renderer.ScreenShake = shake;
+            renderer.Render(w);
+        },
+        ui.Draw);
     private bool _showStats = options.ShowStats;
     private int _targetFps = int.MinValue;
 
@@ -54,13 +61,11 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
         else if (!runner.BeforeFrame() && _requested.Count == 0) return false;
 
         float dt = FramesPlayed == 0 ? 1f / Math.Max(world.Time.TargetFrameRate, 1) : seconds;
-        renderer.ScreenShake = ui.ShakeOffset(world);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        world.Step(dt, renderer);
+        world.Step(dt, _frame);
         _pointer.ApplyCursor(world.Input);
         ui.UpdateSound();
-        ui.Draw(world);
         if (_showStats) StatsOverlay.Draw(world, renderer, ui.InterfaceFont, dt);
         foreach (var file in _schedule.Due(world.Time.Time).Concat(_requested)) ScreenCapture.Save(file);
         _requested.Clear();

@@ -2,10 +2,17 @@ namespace Chuirok.Engine.Core;
 
 public sealed partial class World
 {
-    /// <summary>Where a host draws the world: between the late step and the GUI pass of each frame.</summary>
+    /// <summary>Where a host draws the world, within each frame's step.</summary>
     public interface IFrameRenderer
     {
+        /// <summary>Draws the scene: between the late step and the GUI pass.</summary>
         void Render(World world);
+
+        /// <summary>
+        /// Draws what lies over the scene (canvases, GUI commands, overlays): after the GUI pass and before the end
+        /// of the frame, so it shows the same scene as <see cref="Render"/> even in a frame that switches scene.
+        /// </summary>
+        void DrawOverlay(World world);
     }
 
     /// <summary>Plays one frame of <paramref name="deltaSeconds"/>. The host has put this frame's input in <see cref="Input"/>.</summary>
@@ -13,7 +20,7 @@ public sealed partial class World
     /// Order: clock; input edges and axes; Start of new components; physics steps (FixedUpdate, then the
     /// physics step with its trigger calls) as the accumulated time allows; UI events; Update; timed
     /// sequences and delayed calls; LateUpdate; rendering (the about-to-be-rendered calls come from the
-    /// renderer); the GUI pass; end of frame: removals, then a pending scene switch.
+    /// renderer); the GUI pass; the renderer's overlay; end of frame: removals, then a pending scene switch.
     /// </remarks>
     public void Step(float deltaSeconds, IFrameRenderer? renderer = null)
     {
@@ -30,6 +37,7 @@ public sealed partial class World
         if (renderer != null) Guarded("rendering", (World: this, Renderer: renderer), static a => a.Renderer.Render(a.World));
         Ui.Gui.BeginPass(Input, Screen);
         ForEach(_guiDrawers, static c => c.CallOnGui(), "OnGUI");
+        if (renderer != null) Guarded("drawing the overlay", (World: this, Renderer: renderer), static a => a.Renderer.DrawOverlay(a.World));
         EndOfFrame();
     }
 
