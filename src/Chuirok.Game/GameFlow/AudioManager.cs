@@ -76,9 +76,12 @@ public sealed class AudioManager : Component
         effect_Toggle1 = 1;
         effect_Toggle = 1;
         ValEnd = 1;
+        World.Scenes.SceneLoaded += ApplyEffectSwitchToNewScene;
     }
 
     protected override void Start() => World.DontDestroyOnLoad(GameObject);
+
+    protected override void OnDestroy() => World.Scenes.SceneLoaded -= ApplyEffectSwitchToNewScene;
 
     protected override void Update()
     {
@@ -115,6 +118,13 @@ public sealed class AudioManager : Component
             effect_Toggle = effect_Toggle1 = NextScene.effectToggle1;
             SceneBgId = NextScene.BgId;
         }
+    }
+
+    // A new scene's effect sounds wake enabled; with effects off they are silenced before its first frame, not after it.
+    private void ApplyEffectSwitchToNewScene(string scene)
+    {
+        ReadSwitches();
+        ApplyEffectSwitch();
     }
 
     private void ApplyEffectSwitch()
