@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Chuirok.Desktop.Audio.Synth;
+using Chuirok.Desktop.Generated;
 using Chuirok.Engine.Devices;
 using Chuirok.Engine.Diagnostics;
 using Raylib_cs;
@@ -12,20 +13,26 @@ namespace Chuirok.Desktop.Audio;
 /// a gap. Call <see cref="Update"/> once a frame: it refills the music streams and lets finished one-shots go.
 /// </summary>
 /// <remarks>
-/// A clip name the bank does not know is logged once and plays nothing. The bank synthesises every clip on a
-/// background thread from the start, so the first play of a piece rarely has to wait for it.
+/// A clip name the bank does not know is logged once and plays nothing. Every clip is synthesised on background
+/// threads from the start, so the first play of a piece rarely has to wait for it; a clip whose synthesis fails is
+/// said in the log once and plays nothing.
 /// </remarks>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private const string WavType = ".wav";
 
-    private readonly SoundBank _bank = new();
+    private readonly BackgroundMaker<SoundClip> _synthesis;
     private readonly Log _log;
     private readonly Dictionary<string, LoadedClip?> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> _voices = new();
     private bool _closed;
 
-    private RaylibAudioDevice(Log log) => _log = log;
+    private RaylibAudioDevice(Log log)
+    {
+        _log = log;
+        var bank = new SoundBank();
+        _synthesis = new BackgroundMaker<SoundClip>(ClipNames.All, name => ClipNames.Resolve(bank, name), "sound");
+    }
 
     /// <summary>
     /// Opens the system's default sound device. Without one, writes one log line ("no sound device: the game runs
@@ -40,9 +47,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             log.Write("no sound device: the game runs silent");
             return new SilentAudioDevice();
         }
-        var device = new RaylibAudioDevice(log);
-        Task.Run(device.SynthesiseAll);
-        return device;
+        return new RaylibAudioDevice(log);
     }
 
     public bool IsReady => !_closed;
@@ -64,9 +69,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var playing) && playing.IsPlaying;
 
-    /// <summary>Keeps the music streams fed and frees the voices of one-shots that have finished; call once a frame.</summary>
+    /// <summary>
+    /// Keeps the music streams fed, frees the voices of one-shots that have finished and says which syntheses have
+    /// failed; call once a frame.
+    /// </summary>
     public void Update()
     {
+        _synthesis.ReportFailures(_log);
         List<int>? finished = null;
         foreach (var (id, voice) in _voices)
         {
@@ -87,16 +96,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         _closed = true;
     }
 
-    private void SynthesiseAll()
-    {
-        foreach (string name in ClipNames.All) ClipNames.Resolve(_bank, name);
-    }
-
     private LoadedClip? Load(string name)
     {
         if (_clips.TryGetValue(name, out var loaded)) return loaded;
-        var clip = ClipNames.Resolve(_bank, name);
-        if (clip == null) _log.Write($"no sound clip named '{name}' (clips: {string.Join(", ", ClipNames.All)}); it plays nothing");
+        var clip = _synthesis.Get(name, _log);
+        if (!_synthesis.Knows(name)) _log.Write($"no sound clip named '{name}' (clips: {string.Join(", ", ClipNames.All)}); it plays nothing");
         return _clips[name] = clip == null ? null : new LoadedClip(clip);
     }
 

@@ -43,10 +43,22 @@ internal sealed class TexturePool(PictureSource pictures, Log log) : IDisposable
     private Texture2D PictureTexture(string name)
     {
         if (_pictures.TryGetValue(name, out var texture)) return texture;
-        var image = Pictures.Make(name);
+        if (_missing.Contains(name)) return White;
+        Image? image;
+        try
+        {
+            image = Pictures.Make(name);
+        }
+        catch (Exception e)
+        {
+            _missing.Add(name);
+            log.Write($"the picture '{name}' could not be made: {e.GetType().Name}: {e.Message}; drawing white");
+            return White;
+        }
         if (image == null)
         {
-            if (_missing.Add(name)) log.Write($"there is no picture '{name}'; drawing white");
+            _missing.Add(name);
+            log.Write($"there is no picture '{name}'; drawing white");
             return White;
         }
         var picture = image.Value;

@@ -1,3 +1,4 @@
+using Chuirok.Desktop.Generated;
 using Chuirok.Engine.Diagnostics;
 using Raylib_cs;
 
@@ -13,18 +14,20 @@ internal readonly record struct Sprite(Texture2D Texture, int Border);
 /// </summary>
 internal sealed unsafe class SpriteLibrary : IDisposable
 {
-    private readonly Dictionary<string, Task<Picture>> _painting = SpritePictures.Names.ToDictionary(
-        name => name, name => Task.Run(() => SpritePictures.Make(name)!), StringComparer.Ordinal);
+    private readonly BackgroundMaker<Picture> _painting = new(SpritePictures.Names, SpritePictures.Make, "picture");
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
 
-    /// <summary>The sprite of a name, or null (logged once per name) when no picture has that name. Needs an open window.</summary>
+    /// <summary>
+    /// The sprite of a name, or null (logged once per name) when no picture has that name or its painting failed.
+    /// Needs an open window.
+    /// </summary>
     public Sprite? Get(string name, Log log)
     {
         if (_sprites.TryGetValue(name, out var sprite)) return sprite;
-        if (_painting.TryGetValue(name, out var painting))
+        if (_painting.Knows(name))
         {
-            var picture = painting.Result;
+            if (_painting.Get(name, log) is not { } picture) return null;
             return _sprites[name] = new Sprite(Upload(picture), picture.Border);
         }
         if (_reportedUnknown.Add(name))

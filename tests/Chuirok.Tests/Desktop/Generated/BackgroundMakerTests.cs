@@ -1,0 +1,56 @@
+using Chuirok.Desktop.Generated;
+using Chuirok.Engine.Diagnostics;
+
+namespace Chuirok.Tests.Desktop.Generated;
+
+public class BackgroundMakerTests
+{
+    private static BackgroundMaker<string> Maker() => new(["moon", "broken", "sun"],
+        name => name == "broken" ? throw new InvalidOperationException("the brush snapped") : name.ToUpperInvariant(), "picture");
+
+    [Fact]
+    public void A_making_that_fails_is_said_once_with_what_failed_and_the_others_are_still_made()
+    {
+        var maker = Maker();
+        var log = new Log();
+
+        Assert.Null(maker.Get("broken", log));
+        Assert.Null(maker.Get("broken", log));
+        maker.ReportFailures(log);
+        Assert.Equal("MOON", maker.Get("moon", log));
+        Assert.Equal("SUN", maker.Get("sun", log));
+
+        Assert.Equal(["the picture 'broken' could not be made: InvalidOperationException: the brush snapped; the game goes on without it"], log.Lines);
+    }
+
+    [Fact]
+    public void A_failure_in_the_background_is_said_even_if_nothing_ever_asks_for_it()
+    {
+        var maker = Maker();
+        var log = new Log();
+        Assert.Equal("MOON", maker.Get("moon", log));
+        Assert.Equal("SUN", maker.Get("sun", log));
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (log.Lines.Count == 0 && clock.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            maker.ReportFailures(log);
+            Thread.Sleep(1);
+        }
+        maker.ReportFailures(log);
+
+        Assert.Equal(["the picture 'broken' could not be made: InvalidOperationException: the brush snapped; the game goes on without it"], log.Lines);
+    }
+
+    [Fact]
+    public void A_name_it_was_not_given_is_unknown_and_gives_nothing_without_a_word()
+    {
+        var maker = Maker();
+        var log = new Log();
+
+        Assert.False(maker.Knows("star"));
+        Assert.True(maker.Knows("broken"));
+        Assert.Null(maker.Get("star", log));
+        Assert.Empty(log.Lines);
+    }
+}
