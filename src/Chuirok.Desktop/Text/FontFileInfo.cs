@@ -1,22 +1,28 @@
 using System.Buffers.Binary;
+using System.Globalization;
+using System.Text;
 
 namespace Chuirok.Desktop.Text;
 
 /// <summary>
-/// What a TrueType font file offers, read from its tables: the code points it has glyphs for (cmap) and its
-/// vertical metrics (head, hhea). Knowing the coverage up front lets the host draw a box for a character the
-/// font lacks instead of an empty gap.
+/// What a TrueType font file offers, read from its tables: the code points it has glyphs for (cmap, leaving out
+/// characters mapped to a glyph with no outline, per loca) and its vertical metrics (head, hhea). Knowing the
+/// coverage up front lets the host draw a character the font lacks from another face instead of an empty gap.
 /// </summary>
 public sealed class FontFileInfo
 {
     private readonly HashSet<int> _covered;
 
-    private FontFileInfo(HashSet<int> covered, float drawHeightPerEm, float lineHeightPerEm)
+    private FontFileInfo(HashSet<int> covered, float ascentPerEm, float drawHeightPerEm, float lineHeightPerEm)
     {
         _covered = covered;
+        AscentPerEm = ascentPerEm;
         DrawHeightPerEm = drawHeightPerEm;
         LineHeightPerEm = lineHeightPerEm;
     }
+
+    /// <summary>How far the baseline lies below the top of the line box, in ems (the font's ascent).</summary>
+    public float AscentPerEm { get; }
 
     /// <summary>
     /// Ascent minus descent, in ems. Raylib sizes a font by that height, so text of an em size S is drawn at
@@ -45,7 +51,8 @@ public sealed class FontFileInfo
             float unitsPerEm = U16(data, head + 18);
             float ascent = I16(data, hhea + 4), descent = I16(data, hhea + 6), lineGap = I16(data, hhea + 8);
             if (unitsPerEm <= 0 || ascent - descent <= 0) throw new InvalidDataException("the font has no usable vertical metrics");
-            return new FontFileInfo(CoveredCodePoints(data, Table(tables, "cmap")),
+            var outlined = OutlinedGlyphs(data, tables, head);
+            return new FontFileInfo(CoveredCodePoints(data, Table(tables, "cmap"), (c, glyph) => outlined(glyph) || IsBlank(c)), ascent / unitsPerEm,
                 (ascent - descent) / unitsPerEm, (ascent - descent + lineGap) / unitsPerEm);
         }
         catch (ArgumentOutOfRangeException)
@@ -73,8 +80,26 @@ public sealed class FontFileInfo
     private static int Table(Dictionary<string, int> tables, string tag) =>
         tables.TryGetValue(tag, out int offset) ? offset : throw new InvalidDataException($"the font has no '{tag}' table");
 
-    /// <summary>The code points of the best Unicode subtable: a full-range one (format 12) if present, else the BMP one (format 4).</summary>
-    private static HashSet<int> CoveredCodePoints(byte[] data, int cmap)
+    /// <summary>
+    /// Which glyphs have an outline: those with data in glyf, as loca tells (some faces map whole blocks, such as
+    /// NanumBrush's Hanja, to empty glyphs). A font without loca (CFF outlines) is taken at its character map's word.
+    /// </summary>
+    private static Func<int, bool> OutlinedGlyphs(byte[] data, Dictionary<string, int> tables, int head)
+    {
+        if (!tables.TryGetValue("loca", out int loca) || !tables.TryGetValue("maxp", out int maxp)) return static _ => true;
+        bool longOffsets = I16(data, head + 50) != 0;
+        int glyphCount = U16(data, maxp + 4);
+        long Offset(int glyph) => longOffsets ? U32(data, loca + 4 * glyph) : 2L * U16(data, loca + 2 * glyph);
+        return glyph => glyph < glyphCount && Offset(glyph + 1) > Offset(glyph);
+    }
+
+    /// <summary>Characters that draw nothing by nature (spaces, joiners), whose glyphs rightly have no outline.</summary>
+    private static bool IsBlank(int codePoint) =>
+        Rune.TryCreate(codePoint, out var rune)
+        && (Rune.IsWhiteSpace(rune) || Rune.GetUnicodeCategory(rune) is UnicodeCategory.Format or UnicodeCategory.Control);
+
+    /// <summary>The code points of the best Unicode subtable that <paramref name="keep"/> accepts with their glyph: a full-range one (format 12) if present, else the BMP one (format 4).</summary>
+    private static HashSet<int> CoveredCodePoints(byte[] data, int cmap, Func<int, int, bool> keep)
     {
         int count = U16(data, cmap + 2);
         int bmp = -1, full = -1;
@@ -89,12 +114,12 @@ public sealed class FontFileInfo
             if (format == 12) full = subtable;
             else if (format == 4) bmp = subtable;
         }
-        if (full >= 0) return Format12(data, full);
-        if (bmp >= 0) return Format4(data, bmp);
+        if (full >= 0) return Format12(data, full, keep);
+        if (bmp >= 0) return Format4(data, bmp, keep);
         throw new InvalidDataException("the font has no Unicode character map");
     }
 
-    private static HashSet<int> Format4(byte[] data, int table)
+    private static HashSet<int> Format4(byte[] data, int table, Func<int, int, bool> keep)
     {
         int segments = U16(data, table + 6) / 2;
         int ends = table + 14, starts = ends + 2 * segments + 2, deltas = starts + 2 * segments, rangeOffsets = deltas + 2 * segments;
@@ -113,13 +138,13 @@ public sealed class FontFileInfo
                     glyph = U16(data, rangeAt + rangeOffset + 2 * (c - start));
                     if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
                 }
-                if (glyph != 0) covered.Add(c);
+                if (glyph != 0 && keep(c, glyph)) covered.Add(c);
             }
         }
         return covered;
     }
 
-    private static HashSet<int> Format12(byte[] data, int table)
+    private static HashSet<int> Format12(byte[] data, int table, Func<int, int, bool> keep)
     {
         long groups = U32(data, table + 12);
         var covered = new HashSet<int>();
@@ -128,7 +153,10 @@ public sealed class FontFileInfo
             int group = checked(table + 16 + (int)(12 * g));
             long start = U32(data, group), end = U32(data, group + 4), firstGlyph = U32(data, group + 8);
             for (long c = start; c <= end && c <= 0x10FFFF; c++)
-                if (firstGlyph + (c - start) != 0) covered.Add((int)c);
+            {
+                long glyph = firstGlyph + (c - start);
+                if (glyph != 0 && glyph <= int.MaxValue && keep((int)c, (int)glyph)) covered.Add((int)c);
+            }
         }
         return covered;
     }

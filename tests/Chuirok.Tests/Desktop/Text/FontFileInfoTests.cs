@@ -76,6 +76,33 @@ public class FontFileInfoTests
         Assert.Equal([0x1F600, 0x1F601, 0x1F602], new[] { 0x41, 0x1F5FF, 0x1F600, 0x1F601, 0x1F602, 0x1F603 }.Where(font.Covers));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_character_whose_glyph_has_no_outline_is_not_covered_unless_it_is_blank_by_nature(bool longOffsets)
+    {
+        // ' ', 'A', 'B' map to glyphs 1, 2, 3 (by delta 0x20 - 1 and 'A' - 2); glyph 1 and glyph 3 are empty in glyf,
+        // glyph 2 has 20 bytes of outline: the space stays (it draws nothing anyway), 'B' goes.
+        ushort[] ends = [0x20, 0x42, 0xFFFF], starts = [0x20, 0x41, 0xFFFF];
+        short[] deltas = [-0x1F, -0x3F, 1];
+        var subtable = new List<ushort> { 4, 0, 0, 6, 4, 1, 2 };
+        subtable.AddRange(ends);
+        subtable.Add(0);
+        subtable.AddRange(starts);
+        subtable.AddRange(deltas.Select(d => unchecked((ushort)d)));
+        subtable.AddRange([0, 0, 0]);
+        subtable[1] = (ushort)(subtable.Count * 2);
+        uint[] offsets = [0, 0, 0, 20, 20];
+        byte[] loca = longOffsets
+            ? offsets.SelectMany(o => new[] { (byte)(o >> 24), (byte)(o >> 16), (byte)(o >> 8), (byte)o }).ToArray()
+            : Words(offsets.Select(o => (ushort)(o / 2)));
+        byte[] maxp = Words([0, 0x5000, 4]);
+
+        var font = FontFileInfo.Read(Font(platform: 3, encoding: 1, Words(subtable), longOffsets, ("loca", loca), ("maxp", maxp), ("glyf", new byte[20])));
+
+        Assert.Equal([" ", "A"], " AB".Where(c => font.Covers(c)).Select(c => c.ToString()));
+    }
+
     [Fact]
     public void Data_that_is_not_a_font_or_is_cut_short_is_refused()
     {
@@ -88,18 +115,19 @@ public class FontFileInfoTests
 
     private static byte[] Words(IEnumerable<ushort> words) => words.SelectMany(w => new[] { (byte)(w >> 8), (byte)w }).ToArray();
 
-    /// <summary>A font file with a head, an hhea (ascent 800, descent −200, gap 100, 1000 units per em) and one cmap subtable.</summary>
-    private static byte[] Font(ushort platform, ushort encoding, byte[] subtable)
+    /// <summary>A font file with a head, an hhea (ascent 800, descent −200, gap 100, 1000 units per em), one cmap subtable and any further tables.</summary>
+    private static byte[] Font(ushort platform, ushort encoding, byte[] subtable, bool longLoca = false, params (string Tag, byte[] Data)[] more)
     {
         var head = new byte[54];
         BinaryPrimitives.WriteUInt16BigEndian(head.AsSpan(18), 1000);
+        BinaryPrimitives.WriteInt16BigEndian(head.AsSpan(50), (short)(longLoca ? 1 : 0));
         var hhea = new byte[36];
         BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(4), 800);
         BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(6), -200);
         BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(8), 100);
         byte[] cmap = [.. Words([0, 1, platform, encoding, 0, 12]), .. subtable];
 
-        (string Tag, byte[] Data)[] tables = [("cmap", cmap), ("head", head), ("hhea", hhea)];
+        (string Tag, byte[] Data)[] tables = [("cmap", cmap), ("head", head), ("hhea", hhea), .. more];
         var file = new List<byte>(Words([0x0001, 0x0000, (ushort)tables.Length, 0, 0, 0]));
         int offset = 12 + 16 * tables.Length;
         foreach (var (tag, data) in tables)

@@ -4,7 +4,8 @@ namespace Chuirok.Tests.Desktop.Ui;
 
 /// <summary>
 /// How the window shows pictures and controls to a player, probed in screenshots of a 1280×720 window (reference
-/// units are pixels there): pictures keep their shape in rectangles of another shape.
+/// units are pixels there): pictures keep their shape in rectangles of another shape; a character the face lacks
+/// comes from another face.
 /// </summary>
 public sealed class LooksScreenshotTests : IDisposable
 {
@@ -19,6 +20,10 @@ public sealed class LooksScreenshotTests : IDisposable
                 components:
                   - UiRect: { Anchor: "bottom-left", SizeDelta: [960, 720] }
                   - Image: { Sprite: "night-village" }
+              - name: "Knives"
+                components:
+                  - UiRect: { Anchor: "bottom-left", AnchoredPosition: [980, 500], SizeDelta: [290, 100] }
+                  - Label: { Text: "春春春", Font: "Myeongjo", FontSize: 64, Alignment: "MiddleLeft", Color: "#FFFFFF" }
         """;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), $"chuirok-looks-{Guid.NewGuid():N}");
@@ -44,6 +49,20 @@ public sealed class LooksScreenshotTests : IDisposable
         Assert.InRange(centreX, 864 - 6, 864 + 6);
     }
 
+    [WindowFact]
+    public void A_character_the_dialogue_face_lacks_is_drawn_from_the_interface_face_not_as_a_box()
+    {
+        var (shot, log) = (Screenshot(), File.ReadAllText(Path.Combine(_folder, "run.log")));
+
+        Assert.Contains("'春' U+6625 (from NanumGothicBold)", log); // only NanumMyeongjo lacks it
+        Assert.DoesNotContain("as a box", log);
+        // Three glyphs of about an em each span more than 2.4 em (154 pixels at 64); three missing-character
+        // boxes, 0.6 em apart and 0.48 em wide, would span 1.7 em.
+        var ink = Ink(shot, 975, 120, 1280, 220);
+        Assert.InRange(ink.Right - ink.Left, 2.4 * 64, 3.3 * 64);
+        Assert.InRange(ink.Bottom - ink.Top, 0.7 * 64, 1.1 * 64);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private PngImage Screenshot()
@@ -54,6 +73,18 @@ public sealed class LooksScreenshotTests : IDisposable
         Assert.True(code == 0, $"the game ended with {code}:\n{output}");
         Assert.True(File.Exists(file), $"no screenshot was saved:\n{output}");
         return PngImage.Load(file);
+    }
+
+    /// <summary>The bounds of white text pixels in a region (Raylib rows from the top).</summary>
+    private static (int Left, int Top, int Right, int Bottom) Ink(PngImage shot, int x0, int y0, int x1, int y1)
+    {
+        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (shot.At(x, y) is { R: > 200, G: > 200, B: > 200 })
+                    (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+        Assert.True(right >= 0, "no text is drawn");
+        return (left, top, right, bottom);
     }
 
     /// <summary>The widest row and tallest column of moon-white pixels in a region (Raylib rows from the top), and the middle of the widest row.</summary>

@@ -71,7 +71,7 @@ public sealed class UiScreenshotTests : IDisposable
     {
         var (shot, log) = Screenshot();
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        Assert.DoesNotContain("lacks", log);
+        Assert.DoesNotContain("as a box", log);
 
         // Each line of text: pixels of its colour, centred on the screen and in its rectangle, about an em tall.
         AssertText(shot, "the Brush title", top: 20, height: 110, em: 80, c => c.R > 200 && c.G > 200 && c.B > 200);

@@ -1,0 +1,85 @@
+using System.Text;
+
+namespace Chuirok.Desktop.Text;
+
+/// <summary>A font face as the glyph plan sees it: its name for the log and which characters its file has.</summary>
+public sealed record FaceCoverage(string Name, Func<int, bool> Covers);
+
+/// <summary>
+/// Which characters each face bakes into its atlas so that every wanted character can be drawn in every face:
+/// its own, and those the other faces lack and draw from it (see <see cref="GlyphFallback"/>); and what each
+/// face lacks, for the start-up line.
+/// </summary>
+/// <remarks>Text set in one face tries the others in the order of the list given to <see cref="For"/>.</remarks>
+public sealed class GlyphPlan
+{
+    private const int ListedPerFace = 12;
+
+    private readonly IReadOnlyList<FaceCoverage> _faces;
+    private readonly HashSet<int>[] _bake;
+    private readonly List<(int CodePoint, string? Face, int DrawnAs)>[] _missing;
+    private readonly int _wanted;
+
+    private GlyphPlan(IReadOnlyList<FaceCoverage> faces, int wanted)
+    {
+        _faces = faces;
+        _wanted = wanted;
+        _bake = faces.Select(_ => new HashSet<int>()).ToArray();
+        _missing = faces.Select(_ => new List<(int, string?, int)>()).ToArray();
+    }
+
+    /// <summary>Plans the atlases of <paramref name="faces"/> for the <paramref name="wanted"/> code points.</summary>
+    public static GlyphPlan For(IReadOnlyCollection<int> wanted, IReadOnlyList<FaceCoverage> faces)
+    {
+        var plan = new GlyphPlan(faces, wanted.Count);
+        for (int face = 0; face < faces.Count; face++)
+        {
+            var chain = FallbackOrder(face, faces.Count);
+            var covers = chain.Select(i => faces[i].Covers).ToArray();
+            foreach (int codePoint in wanted.Order())
+            {
+                var source = GlyphFallback.Choose(codePoint, covers);
+                if (source is { } s) plan._bake[chain[s.Face]].Add(s.CodePoint);
+                if (source is { Face: 0 } same && same.CodePoint == codePoint) continue;
+                plan._missing[face].Add((codePoint, source is { } from ? faces[chain[from.Face]].Name : null, source?.CodePoint ?? codePoint));
+            }
+        }
+        return plan;
+    }
+
+    /// <summary>The faces that text set in face <paramref name="face"/> draws from, in order: itself, then the others as listed.</summary>
+    public static int[] FallbackOrder(int face, int count) => [face, .. Enumerable.Range(0, count).Where(i => i != face)];
+
+    /// <summary>The code points face <paramref name="face"/> bakes (all of them in its file).</summary>
+    public IReadOnlySet<int> BakeInto(int face) => _bake[face];
+
+    /// <summary>
+    /// One line for the log: how many characters are wanted, and either that no face lacks any, or per face what
+    /// it lacks and where each is drawn from ("NanumMyeongjo lacks '春' U+6625 (from NanumGothicBold)").
+    /// </summary>
+    public string Summary()
+    {
+        var line = new StringBuilder($"{_wanted} characters wanted");
+        if (_missing.All(m => m.Count == 0)) return line.Append(", none missing from any face").ToString();
+        for (int face = 0; face < _faces.Count; face++)
+        {
+            var missing = _missing[face];
+            if (missing.Count == 0) continue;
+            line.Append($"; {_faces[face].Name} lacks ");
+            line.AppendJoin(", ", missing.Take(ListedPerFace).Select(m => Describe(m.CodePoint, m.Face, m.DrawnAs, _faces[face].Name)));
+            if (missing.Count > ListedPerFace) line.Append($" and {missing.Count - ListedPerFace} more");
+        }
+        return line.ToString();
+    }
+
+    private static string Describe(int codePoint, string? face, int drawnAs, string ownName)
+    {
+        string what = Named(codePoint);
+        if (face == null) return $"{what} (no face has it: drawn as a box)";
+        string from = face == ownName ? "" : $"from {face}";
+        string @as = drawnAs == codePoint ? "" : $"as {Named(drawnAs)}";
+        return $"{what} ({string.Join(" ", new[] { @as, from }.Where(s => s.Length > 0))})";
+    }
+
+    private static string Named(int codePoint) => $"'{char.ConvertFromUtf32(codePoint)}' U+{codePoint:X4}";
+}

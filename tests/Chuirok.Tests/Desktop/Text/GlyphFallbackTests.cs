@@ -1,0 +1,86 @@
+using Chuirok.Desktop.Text;
+using Chuirok.Engine.UI;
+using Chuirok.Tests.Game.GameFlow;
+
+namespace Chuirok.Tests.Desktop.Text;
+
+public class GlyphFallbackTests
+{
+    /// <summary>Faces written as the characters each covers; the first is the face the text is set in.</summary>
+    private static Func<int, bool>[] Faces(params string[] covered) =>
+        covered.Select(chars => (Func<int, bool>)(c => chars.EnumerateRunes().Any(r => r.Value == c))).ToArray();
+
+    [Theory]
+    [InlineData("春", new[] { "가春", "春" }, 0, "春")]              // the text's own face first
+    [InlineData("春", new[] { "가", "", "春", "春" }, 2, "春")]       // else the first other face that has it
+    [InlineData("µ", new[] { "μ", "µ" }, 1, "µ")]                   // the character itself anywhere beats its compatibility form
+    [InlineData("µ", new[] { "μ", "가" }, 0, "μ")]                  // no face has the micro sign: the Greek mu is the same letter
+    [InlineData("µ", new[] { "가", "μ" }, 1, "μ")]
+    [InlineData("Ａ", new[] { "가", "A" }, 1, "A")]                  // full-width letters fall back to plain ones
+    [InlineData("①", new[] { "1", "①" }, 1, "①")]                   // ① keeps its circle while some face has it
+    [InlineData("①", new[] { "1" }, 0, "1")]
+    public void A_character_comes_from_the_first_face_that_has_it_else_the_first_that_has_its_compatibility_form(
+        string character, string[] covered, int face, string drawnAs)
+    {
+        var source = GlyphFallback.Choose(char.ConvertToUtf32(character, 0), Faces(covered));
+
+        Assert.Equal(new GlyphSource(face, char.ConvertToUtf32(drawnAs, 0)), source);
+    }
+
+    [Theory]
+    [InlineData("春")]
+    [InlineData("…")] // its compatibility form is three characters: never a stand-in
+    public void A_character_no_face_has_in_any_form_has_no_source(string character)
+    {
+        Assert.Null(GlyphFallback.Choose(char.ConvertToUtf32(character, 0), Faces("가", "...", "μ")));
+    }
+
+    [Fact]
+    public void The_start_up_line_says_when_no_face_lacks_anything()
+    {
+        var plan = GlyphPlan.For(Wanted("가나"), [new("A", _ => true), new("B", _ => true)]);
+
+        Assert.Equal("2 characters wanted, none missing from any face", plan.Summary());
+    }
+
+    [Fact]
+    public void The_start_up_line_names_what_each_face_lacks_and_where_it_is_drawn_from()
+    {
+        var plan = GlyphPlan.For(Wanted("가春µ😀"), [new("Gothic", Covers("가春μ")), new("Myeongjo", Covers("가μ")), new("Brush", Covers("가春"))]);
+
+        Assert.Equal("4 characters wanted"
+            + "; Gothic lacks 'µ' U+00B5 (as 'μ' U+03BC), '😀' U+1F600 (no face has it: drawn as a box)"
+            + "; Myeongjo lacks 'µ' U+00B5 (as 'μ' U+03BC), '春' U+6625 (from Gothic), '😀' U+1F600 (no face has it: drawn as a box)"
+            + "; Brush lacks 'µ' U+00B5 (as 'μ' U+03BC from Gothic), '😀' U+1F600 (no face has it: drawn as a box)",
+            plan.Summary());
+    }
+
+    [Fact]
+    public void Each_face_bakes_its_own_characters_and_the_stand_ins_others_draw_from_it()
+    {
+        var plan = GlyphPlan.For(Wanted("가春µ"), [new("Gothic", Covers("가春μ")), new("Myeongjo", Covers("가")), new("Brush", Covers("가春"))]);
+
+        Assert.Equal(Wanted("가春μ"), plan.BakeInto(0).Order());
+        Assert.Equal(Wanted("가"), plan.BakeInto(1).Order());
+        Assert.Equal(Wanted("가春"), plan.BakeInto(2).Order());
+    }
+
+    [Fact]
+    public void With_the_shipped_faces_Myeongjo_and_Brush_draw_the_spring_character_from_Gothic()
+    {
+        var faces = new[] { FontFace.Gothic, FontFace.Myeongjo, FontFace.Brush }.Select(face =>
+        {
+            var info = FontFileInfo.Read(File.ReadAllBytes(Path.Combine(GameContent.ContentDirectory, "fonts", FontLibrary.Files[face])));
+            return new FaceCoverage(face.ToString(), info.Covers);
+        }).ToArray();
+
+        var plan = GlyphPlan.For(Wanted("春가"), faces);
+
+        // NanumMyeongjo has no Hanja; NanumBrush maps them to empty glyphs.
+        Assert.Equal("2 characters wanted; Myeongjo lacks '春' U+6625 (from Gothic); Brush lacks '春' U+6625 (from Gothic)", plan.Summary());
+    }
+
+    private static int[] Wanted(string text) => text.EnumerateRunes().Select(r => r.Value).Order().ToArray();
+
+    private static Func<int, bool> Covers(string chars) => c => chars.EnumerateRunes().Any(r => r.Value == c);
+}
