@@ -13,7 +13,7 @@ namespace Chuirok.Engine.Physics;
 /// trigger lying in static scenery reports nothing. Two colliders on the same body never pair, nor a character
 /// controller with the colliders on its own object or below it. Calls go out after
 /// the whole overlap set is known: first enter or stay for each current pair, in the order found, then leave for
-/// each pair that ended, including pairs whose collider was removed or disabled.
+/// each pair that ended, including pairs whose collider was removed or disabled. A hidden object hears nothing.
 /// </remarks>
 internal sealed class TriggerTracker
 {
@@ -40,10 +40,17 @@ internal sealed class TriggerTracker
         foreach (var pair in _current)
         {
             bool entered = !_previousSet.Contains(pair);
+            // An earlier call of this step may have hidden or turned off a side: the pair is over. One that began
+            // in this step was never announced, so it is forgotten; an older one leaves in the next step.
+            if (!pair.Trigger.IsActiveAndEnabled || !pair.Other.IsActiveAndEnabled)
+            {
+                if (entered) _currentSet.Remove(pair);
+                continue;
+            }
             Notify(pair.Trigger, pair.Other, entered ? Call.Enter : Call.Stay);
         }
         foreach (var pair in _previous)
-            if (!_currentSet.Contains(pair)) Notify(pair.Trigger, pair.Other, Call.Exit);
+            if (_previousSet.Contains(pair) && !_currentSet.Contains(pair)) Notify(pair.Trigger, pair.Other, Call.Exit);
     }
 
     private void CollectOverlaps(Collider trigger, RigidBodyShape shape)
@@ -100,14 +107,17 @@ internal sealed class TriggerTracker
         if (bodyObject != null && bodyObject != own) SendTo(bodyObject, other, call);
     }
 
-    /// <summary>Calls every component of a live object, enabled or not (a trigger call is an event, not a frame step).</summary>
+    /// <summary>
+    /// Calls every component of an active object, enabled or not (a trigger call is an event, not a frame step).
+    /// A component that hides its object stops the calls to the components after it.
+    /// </summary>
     private void SendTo(GameObject target, Collider other, Call call)
     {
-        if (!target.ActiveInHierarchy) return;
         _receivers.Clear();
         _receivers.AddRange(target.Components);
         foreach (var c in _receivers)
         {
+            if (!target.ActiveInHierarchy) break;
             if (c.Destroyed) continue;
             switch (call)
             {

@@ -138,4 +138,78 @@ public class TriggerTests
         Assert.Equal(new[] { "Enter Walker", "Stay Walker", "Exit Walker" }, doorLog.Phases());
         Assert.True(walker.Transform.Position.X > 5f, "a trigger does not stop the walker");
     }
+
+    private static Rigidbody StillBall(World world, string name, Vector3 position)
+    {
+        var ball = PhysicsScene.Ball(world, position, name: name);
+        ball.IsKinematic = true;
+        return ball;
+    }
+
+    [Fact]
+    public void In_one_step_every_enter_and_stay_comes_before_any_leave()
+    {
+        var (world, _, zoneLog) = TriggerZone();
+        var leaving = StillBall(world, "Leaving", new Vector3(-0.5f, 5, 0));
+        StillBall(world, "Staying", new Vector3(0.5f, 5, 0));
+        var entering = StillBall(world, "Entering", new Vector3(10, 5, 0));
+        world.Steps(1);
+        zoneLog.Calls.Clear();
+
+        leaving.Transform.Position = new Vector3(-10, 5, 0);
+        entering.Transform.Position = new Vector3(0, 5.5f, 0);
+        world.Steps(1);
+
+        Assert.Equal(3, zoneLog.Calls.Count);
+        Assert.Equal(new[] { "Enter Entering", "Stay Staying" }, zoneLog.Calls.Take(2).Order());
+        Assert.Equal("Exit Leaving", zoneLog.Calls[2]);
+    }
+
+    /// <summary>Hides its own object when it hears anything, as a picked-up item would.</summary>
+    private sealed class HideOnTrigger : Component
+    {
+        protected override void OnTriggerEnter(Collider other) => GameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void An_object_hidden_by_a_trigger_call_hears_no_more_calls_in_that_step_or_later()
+    {
+        var (world, _, zoneLog) = TriggerZone();
+        var ball = StillBall(world, "Ball", new Vector3(0, 5, 0));
+        ball.GameObject.AddComponent<HideOnTrigger>();
+        var ballLog = ball.GameObject.AddComponent<TriggerLog>(); // after the hider: called once the object is hidden
+
+        world.Steps(3);
+
+        Assert.Empty(ballLog.Calls);
+        Assert.Equal(new[] { "Enter Ball", "Exit Ball" }, zoneLog.Calls);
+    }
+
+    /// <summary>Hides another object when it hears the first enter, before the tracker has told that object anything.</summary>
+    private sealed class HideOther : Component
+    {
+        public GameObject? Other;
+        protected override void OnTriggerEnter(Collider other) => Other?.SetActive(false);
+    }
+
+    [Fact]
+    public void A_pair_whose_side_was_hidden_earlier_in_the_step_is_not_called_and_if_new_never_leaves()
+    {
+        var (world, zone, zoneLog) = TriggerZone();
+        var first = StillBall(world, "First", new Vector3(-0.5f, 5, 0));
+        var second = StillBall(world, "Second", new Vector3(0.5f, 5, 0));
+        var firstLog = first.GameObject.AddComponent<TriggerLog>();
+        var secondLog = second.GameObject.AddComponent<TriggerLog>();
+        // Whichever ball the zone hears about first hides the other one.
+        first.GameObject.AddComponent<HideOther>().Other = second.GameObject;
+        second.GameObject.AddComponent<HideOther>().Other = first.GameObject;
+
+        world.Steps(3);
+
+        var (heard, hidden) = firstLog.Calls.Count > 0 ? (firstLog, secondLog) : (secondLog, firstLog);
+        Assert.Empty(hidden.Calls);
+        Assert.Equal(new[] { "Enter Zone", "Stay Zone", "Stay Zone" }, heard.Calls);
+        Assert.Equal(3, zoneLog.Calls.Count);
+        Assert.All(zoneLog.Calls, c => Assert.EndsWith(heard == firstLog ? "First" : "Second", c));
+    }
 }
