@@ -11,11 +11,81 @@ public sealed class RouteTests
 {
     public RouteTests() => GameStatics.Reset();
 
+    /// <summary>The first case's routes, as the game's design lists them: operation, scene it opens.</summary>
+    private static readonly (string Operation, string Scene)[] FirstCase =
+    [
+        ("Opening", "00-2. Prolog"),
+        ("Village", "00-3. Village"),
+        ("StorySel1", "00-4. StorySel"),
+        ("Next2", "00-4. StorySel"),
+        ("Story", "01-1. Story"),
+        ("Next3", "01-1. Story"),
+        ("Story2", "01-2. Story"),
+        ("Numeral", "02. Numeral"),
+        ("Numeral1", "02-1. NumeralPopup"),
+        ("Conversation", "03-1. Conversation"),
+        ("Conversation2", "03-2. Conversation"),
+        ("Conversation3", "03-3. Conversation"),
+        ("Conversation4", "03-4. Conversation"),
+        ("Conversation5", "03-5. Conversation"),
+        ("Conversation6", "03-6. Conversation"),
+        ("Potal", "04. Potal"),
+        ("Guide", "04-2. PotalGuide"),
+        ("Potal1", "SeorangMab"),
+        ("Potal2", "DogMap"),
+        ("Potal3", "MomMap"),
+        ("Potal4", "BMap"),
+        ("Potal5", "HanMap"),
+        ("Numeral2", "05. Numeral"),
+        ("Quiz", "05-1. Quiz"),
+        ("bestEnding", "06-1-2. Ending"),
+        ("end2", "06-2. Ending"),
+        ("end3", "06-3. Ending"),
+        ("end4", "06-4. Ending"),
+        ("end5", "06-5. Ending"),
+        ("end6", "06-6. Ending"),
+        ("Ending1", "07. goodEnd"),
+        ("Ending2", "07. badEnd"),
+    ];
+
+    /// <summary>The second case's routes: no Conversation5/6 or end5/6, and its end2 … end4 one ending scene higher.</summary>
+    private static readonly (string Operation, string Scene)[] SecondCase =
+    [
+        ("Opening", "00-2. Prolog"),
+        ("Village", "00-3. Village"),
+        ("StorySel1", "00-4. StorySel"),
+        ("Next2", "00-4. StorySel"),
+        ("Story", "01-1. Story2"),
+        ("Next3", "01-1. Story2"),
+        ("Story2", "01-2. Story2"),
+        ("Numeral", "02. Numeral2"),
+        ("Numeral1", "02-1. NumeralPopup2"),
+        ("Conversation", "03-1. Conversation2"),
+        ("Conversation2", "03-2. Conversation2"),
+        ("Conversation3", "03-3. Conversation2"),
+        ("Conversation4", "03-4. Conversation2"),
+        ("Potal", "04. Potal2"),
+        ("Guide", "04-2. PotalGuide2"),
+        ("Potal1", "juMap"),
+        ("Potal2", "dog2Map"),
+        ("Potal3", "foodMap"),
+        ("Potal4", "buminMap"),
+        ("Potal5", "simMap"),
+        ("Numeral2", "05. Numeral2"),
+        ("Quiz", "05-1. Quiz2"),
+        ("bestEnding", "06-1-2. Ending2"),
+        ("end2", "06-3. Ending2"),
+        ("end3", "06-4. Ending2"),
+        ("end4", "06-5. Ending2"),
+        ("Ending1", "07. goodEnd"),
+        ("Ending2", "07. badEnd2"),
+    ];
+
     public static TheoryData<string, string, string> EveryRoute()
     {
         var data = new TheoryData<string, string, string>();
-        foreach (var (operation, scene) in NextScene.Routes) data.Add(nameof(NextScene), operation, scene);
-        foreach (var (operation, scene) in NextScene2.Routes) data.Add(nameof(NextScene2), operation, scene);
+        foreach (var (operation, scene) in FirstCase) data.Add(nameof(NextScene), operation, scene);
+        foreach (var (operation, scene) in SecondCase) data.Add(nameof(NextScene2), operation, scene);
         return data;
     }
 
@@ -36,16 +106,15 @@ public sealed class RouteTests
     [Theory]
     [InlineData(typeof(NextScene))]
     [InlineData(typeof(NextScene2))]
-    public void Every_operation_without_an_argument_is_a_route_except_quitting_and_the_toggle_hook(Type router)
+    public void A_router_offers_exactly_its_routes_quitting_the_sound_hook_and_the_toggle_hook(Type router)
     {
-        var routes = (IReadOnlyDictionary<string, string>)router.GetField("Routes")!.GetValue(null)!;
-        var operations = router.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-            .Where(m => m.GetParameters().Length == 0 && m.ReturnType == typeof(void) && !m.IsSpecialName)
+        var table = router == typeof(NextScene) ? FirstCase : SecondCase;
+        var operations = router.GetMethods(BindingFlags.Public | BindingFlags.Instance)
+            .Where(m => m.DeclaringType != typeof(object) && !typeof(Component).IsAssignableTo(m.DeclaringType) && !m.IsSpecialName)
             .Select(m => m.Name)
-            .Except(["Quit", "CangeToggle"])
             .Order(StringComparer.Ordinal);
 
-        Assert.Equal(routes.Keys.Order(StringComparer.Ordinal), operations);
+        Assert.Equal(table.Select(r => r.Operation).Concat(["Quit", "Die", "CangeToggle"]).Order(StringComparer.Ordinal), operations);
     }
 
     [Theory]
@@ -139,7 +208,7 @@ public sealed class RouteTests
     private static World RouterWorld(string router, out Component component)
     {
         var world = new World();
-        var targets = NextScene.Routes.Values.Concat(NextScene2.Routes.Values).Append("00-4. Story").Distinct();
+        var targets = FirstCase.Concat(SecondCase).Select(r => r.Scene).Append("00-4. Story").Distinct();
         foreach (var scene in targets) world.Scenes.Register(new CodeScene(scene));
         world.Scenes.Register(router == nameof(NextScene)
             ? CodeScene.WithRouter<NextScene>("Start", 2)
