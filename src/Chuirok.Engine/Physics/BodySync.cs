@@ -42,7 +42,6 @@ internal sealed class BodySync
 
     public void Add(Component component)
     {
-        if (component.GameObject.IsTemplate) return;
         if (component is Collider collider) _colliders.Add(collider);
         else if (component is Rigidbody body) _rigidbodies.Add(body);
         else return;

@@ -13,54 +13,55 @@ namespace Chuirok.Engine.Physics;
 /// </remarks>
 public sealed class PhysicsWorld
 {
-    private readonly Jitter2.World _jitter = new() { SolveMode = Jitter2.SolveMode.Deterministic };
-    private readonly BodySync _bodies;
-    private readonly TriggerTracker _triggers;
-    private readonly SceneQueries _queries;
+    private readonly World _world;
+    private PhysicsSimulation? _simulation;
+    private Vector3 _gravity = new(0, -9.81f, 0);
 
-    internal PhysicsWorld(World world)
-    {
-        _jitter.BroadPhaseFilter = new TriggerPairFilter();
-        _bodies = new BodySync(world, _jitter);
-        _triggers = new TriggerTracker(_jitter);
-        _queries = new SceneQueries(_jitter);
-        Mover = new CapsuleMover(_jitter);
-    }
+    internal PhysicsWorld(World world) => _world = world;
 
     /// <summary>Acceleration of bodies that use gravity, in units/s²; (0, −9.81, 0) by default.</summary>
     public Vector3 Gravity
     {
-        get => _jitter.Gravity.ToNumerics();
-        set => _jitter.Gravity = value.ToJitter();
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            if (_simulation != null) _simulation.Jitter.Gravity = value.ToJitter();
+        }
     }
 
-    internal Jitter2.World Jitter => _jitter;
+    /// <summary>Whether a collider or rigid body has appeared, so that there is a Jitter world at all.</summary>
+    internal bool IsSimulating => _simulation != null;
 
-    internal CapsuleMover Mover { get; }
+    /// <summary>The Jitter world; only asked for by colliders and bodies, whose arrival made it.</summary>
+    internal Jitter2.World Jitter => Simulation.Jitter;
 
-    internal void OnComponentAdded(Component component) => _bodies.Add(component);
+    internal CapsuleMover Mover => Simulation.Mover;
 
-    internal void OnComponentRemoved(Component component) => _bodies.Remove(component);
+    private PhysicsSimulation Simulation => _simulation
+        ?? throw new InvalidOperationException("The physics world is asked for before any collider or rigid body appeared.");
 
-    internal void MarkStructureChanged() => _bodies.MarkStructureChanged();
+    internal void OnComponentAdded(Component component)
+    {
+        if (component is not (Collider or Rigidbody) || component.GameObject.IsTemplate) return;
+        if (_simulation == null)
+        {
+            _simulation = new PhysicsSimulation(_world);
+            _simulation.Jitter.Gravity = _gravity.ToJitter();
+        }
+        _simulation.Bodies.Add(component);
+    }
 
-    internal void MarkValuesChanged() => _bodies.MarkValuesChanged();
+    internal void OnComponentRemoved(Component component) => _simulation?.Bodies.Remove(component);
+
+    internal void MarkStructureChanged() => _simulation?.Bodies.MarkStructureChanged();
+
+    internal void MarkValuesChanged() => _simulation?.Bodies.MarkValuesChanged();
 
     /// <summary>Brings the Jitter world up to date with the scene; cheap when nothing moved.</summary>
-    internal void SyncIfNeeded() => _bodies.SyncIfNeeded();
+    internal void SyncIfNeeded() => _simulation?.Bodies.SyncIfNeeded();
 
-    internal void Step(float seconds)
-    {
-        _bodies.SyncIfNeeded();
-        // Jitter's step has a fixed cost even for an empty world; scenes of static colliders and triggers skip it.
-        if (_bodies.HasBodies)
-        {
-            _bodies.BeforeStep(seconds);
-            _jitter.Step(seconds, multiThread: false);
-            _bodies.AfterStep();
-        }
-        _triggers.Update(_bodies.Colliders);
-    }
+    internal void Step(float seconds) => _simulation?.Step(seconds);
 
     /// <summary>The nearest collider along a ray within <paramref name="maxDistance"/> (no limit by default).</summary>
     /// <param name="ray">Origin and direction (made unit length if it is not).</param>
@@ -71,17 +72,21 @@ public sealed class PhysicsWorld
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = Physics.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Collide)
     {
+        hit = default;
+        if (_simulation == null) return false;
         SyncIfNeeded();
-        return _queries.Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, triggers, out hit);
+        return _simulation.Queries.Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, triggers, out hit);
     }
 
     /// <summary>The first collider on the segment from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public bool Linecast(Vector3 from, Vector3 to, out RaycastHit hit,
         int layerMask = Physics.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Collide)
     {
+        hit = default;
+        if (_simulation == null) return false;
         SyncIfNeeded();
         var delta = to - from;
-        return _queries.Raycast(from, delta, delta.Length(), layerMask, triggers, out hit);
+        return _simulation.Queries.Raycast(from, delta, delta.Length(), layerMask, triggers, out hit);
     }
 
     /// <summary>
@@ -92,16 +97,19 @@ public sealed class PhysicsWorld
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = Physics.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Collide)
     {
+        hit = default;
+        if (_simulation == null) return false;
         SyncIfNeeded();
-        return _queries.SphereCast(origin, radius, direction, maxDistance, layerMask, triggers, out hit);
+        return _simulation.Queries.SphereCast(origin, radius, direction, maxDistance, layerMask, triggers, out hit);
     }
 
     /// <summary>Every collider along a ray within <paramref name="maxDistance"/>, nearest first.</summary>
     public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity,
         int layerMask = Physics.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Collide)
     {
+        if (_simulation == null) return [];
         SyncIfNeeded();
-        return _queries.RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
+        return _simulation.Queries.RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
     }
 
     /// <summary>
@@ -114,7 +122,9 @@ public sealed class PhysicsWorld
     /// <summary>A ray cast that also asks <paramref name="where"/> about each collider (navigation builds with it).</summary>
     internal bool RaycastWhere(Vector3 origin, Vector3 direction, Func<Collider, bool> where, out RaycastHit hit)
     {
+        hit = default;
+        if (_simulation == null) return false;
         SyncIfNeeded();
-        return _queries.Raycast(origin, direction, float.PositiveInfinity, Physics.AllLayers, QueryTriggers.Ignore, out hit, where);
+        return _simulation.Queries.Raycast(origin, direction, float.PositiveInfinity, Physics.AllLayers, QueryTriggers.Ignore, out hit, where);
     }
 }
