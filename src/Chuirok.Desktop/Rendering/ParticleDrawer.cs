@@ -20,8 +20,7 @@ internal sealed class ParticleDrawer : IDisposable
     }
 
     /// <param name="view">The pass's world-to-camera matrix: its columns give the camera's right and up in the world.</param>
-    /// <param name="recording">When given, the squares are also added to it.</param>
-    public void Draw(IReadOnlyList<ParticleSystem> systems, Matrix4x4 view, RecordedPass? recording)
+    public void Draw(IReadOnlyList<ParticleSystem> systems, Matrix4x4 view)
     {
         if (systems.Count == 0) return;
         var right = new Vector3(view.M11, view.M21, view.M31);
@@ -33,8 +32,6 @@ internal sealed class ParticleDrawer : IDisposable
         {
             if (system.ParticleCount == 0) continue;
             var blend = system.IsAdditive ? BlendMode.Additive : BlendMode.Alpha;
-            var corners = recording == null ? null : new List<(Vector3, Vector2, Color)>();
-            recording?.Squares.Add((blend, _dot.Id, corners!));
             Raylib.BeginBlendMode(blend);
             Rlgl.SetTexture(_dot.Id);
             Rlgl.Begin(Quads);
@@ -43,10 +40,10 @@ internal sealed class ParticleDrawer : IDisposable
                 var c = RaylibConversions.ToRaylib(system.ColorOf(p));
                 float half = system.SizeOf(p) * 0.5f;
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Corner(p.Position - (right + up) * half, new Vector2(0, 0), c, corners);
-                Corner(p.Position + (up - right) * half, new Vector2(0, 1), c, corners);
-                Corner(p.Position + (right + up) * half, new Vector2(1, 1), c, corners);
-                Corner(p.Position + (right - up) * half, new Vector2(1, 0), c, corners);
+                Corner(p.Position - (right + up) * half, new Vector2(0, 0));
+                Corner(p.Position + (up - right) * half, new Vector2(0, 1));
+                Corner(p.Position + (right + up) * half, new Vector2(1, 1));
+                Corner(p.Position + (right - up) * half, new Vector2(1, 0));
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
@@ -57,11 +54,10 @@ internal sealed class ParticleDrawer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private static void Corner(Vector3 position, Vector2 uv, Color color, List<(Vector3, Vector2, Color)>? recording)
+    private static void Corner(Vector3 position, Vector2 uv)
     {
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex3f(position.X, position.Y, position.Z);
-        recording?.Add((position, uv, color));
     }
 
     public void Dispose() => Raylib.UnloadTexture(_dot);

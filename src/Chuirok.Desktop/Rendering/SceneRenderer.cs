@@ -33,7 +33,6 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
     private readonly Camera3D _anyCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
     private int _pass;
     private int _width, _height;
-    private RecordedPass? _recording;
 
     public SceneRenderer(ShaderSources shaders, PictureSource pictures, Log log)
     {
@@ -44,12 +43,15 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
     /// <summary>Shifts what screen cameras show by this many pixels (x right, y up): the vibration shake.</summary>
     public Vector2 ScreenShake { get; set; }
 
+    /// <summary>
+    /// Whether what screen cameras show is wholly hidden (under an opaque picture of the UI): their passes still make
+    /// the about-to-be-rendered calls, but draw nothing, not even their clear or sky.
+    /// </summary>
+    public bool ScreenHidden { get; set; }
+
     /// <summary>Mesh draws in the last frame (batches count once per chunk).</summary>
     public int DrawCalls { get; private set; }
     public int BatchCount => _batches.Batches.Count();
-
-    /// <summary>When set, every pass of the coming frames is added here as plain Raylib calls (for the benchmark).</summary>
-    public List<RecordedPass>? Recording { get; set; }
 
     /// <summary>Renders the world's enabled cameras: those with a target texture first, then the screen cameras, each group by depth.</summary>
     public void Render(World world)
@@ -77,7 +79,7 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
     {
         var visible = _spareLists.Count > 0 ? _spareLists.Pop() : [];
         RenderVisibility.CollectVisible(camera, visible);
-        DrawPass(camera, visible);
+        if (!ScreenHidden || camera.TargetTexture != null) DrawPass(camera, visible);
         visible.Clear();
         _spareLists.Push(visible);
     }
@@ -102,15 +104,6 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
             case CameraClearFlags.Skybox or CameraClearFlags.SolidColor: Raylib.ClearBackground(clearColor); break;
             case CameraClearFlags.Depth: DepthBuffer.Clear(); break;
         }
-        if (Recording != null)
-        {
-            _recording = new RecordedPass
-            {
-                Target = gpuTarget, ClearColor = clearColor,
-                Projection = RaylibConversions.ToRaylib(projection), ModelView = RaylibConversions.ToRaylib(view),
-            };
-            Recording.Add(_recording);
-        }
 
         Raylib.BeginMode3D(_anyCamera);
         Rlgl.DrawRenderBatchActive();
@@ -125,13 +118,12 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
         DrawOpaque(camera, visible, depthOnly: false);
         DrawTransparent(camera, visible);
         CollectParticles(world, camera);
-        _particles.Draw(_particleSystems, view, _recording);
+        _particles.Draw(_particleSystems, view);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
         if (gpuTarget != null) Raylib.EndTextureMode();
-        _recording = null;
     }
 
     private void DrawSky(Camera camera, Matrix4x4 view, Matrix4x4 projection)
@@ -224,7 +216,6 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
         var transform = RaylibConversions.ToRaylib(enginePose);
         Raylib.DrawMesh(mesh, shader.Material, transform);
         DrawCalls++;
-        _recording?.Draws.Add((mesh, shader.Material, transform));
     }
 
     /// <summary>The compiled shader of a material with the pass's uniforms and the material's values set.</summary>

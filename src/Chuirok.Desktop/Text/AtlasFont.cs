@@ -45,6 +45,9 @@ public sealed unsafe class AtlasFont : IGlyphMetrics, IDisposable
     /// <summary>The font file's coverage and metrics.</summary>
     public FontFileInfo File { get; }
 
+    /// <summary>The Raylib font behind the atlas as it is now, for Raylib's own text calls (the render benchmark's bare loop).</summary>
+    public Font RaylibFont => _font;
+
     /// <summary>Loads a font file whose <paramref name="file"/> was read already and bakes those of <paramref name="codePoints"/> that it covers. Needs an open window.</summary>
     /// <exception cref="InvalidDataException">Raylib cannot load the file.</exception>
     public static AtlasFont Load(string path, FontFileInfo file, IEnumerable<int> codePoints, Log log)

@@ -5,15 +5,11 @@ namespace Chuirok.Desktop.Ui;
 
 /// <summary>
 /// The one way the UI side draws in 2D: the UI, text, overlay and F3 painters call these instead of Raylib. Each
-/// call is drawn at once and, while <see cref="Recording"/> is set, also kept there, so the render benchmark can
-/// replay the same picture with nothing but Raylib.
+/// call is drawn at once.
 /// </summary>
 /// <remarks>Positions are Raylib screen pixels (top-left origin, y down).</remarks>
 public static class Draw2D
 {
-    /// <summary>Where to keep every call drawn from now on, in order; null (the default) keeps none.</summary>
-    public static List<Draw2DCall>? Recording { get; set; }
-
     public static void Rectangle(Rectangle box, Color color) => Do(new(Draw2DKind.Rectangle) { Box = box, Color = color });
 
     /// <param name="roundness">0 square corners to 1 fully round ends, as Raylib's DrawRectangleRounded.</param>
@@ -56,11 +52,7 @@ public static class Draw2D
 
     public static void PopMatrix() => Do(new(Draw2DKind.PopMatrix));
 
-    private static void Do(in Draw2DCall call)
-    {
-        Recording?.Add(call);
-        call.Draw();
-    }
+    private static void Do(in Draw2DCall call) => call.Draw();
 }
 
 /// <summary>Which Raylib call a <see cref="Draw2DCall"/> is.</summary>

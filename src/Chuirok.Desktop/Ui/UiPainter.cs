@@ -3,6 +3,7 @@ using Chuirok.Desktop.Rendering;
 using Chuirok.Desktop.Text;
 using Chuirok.Desktop.Ui.Pictures;
 using Chuirok.Engine.Core;
+using Chuirok.Engine.Diagnostics;
 using Chuirok.Engine.UI;
 
 namespace Chuirok.Desktop.Ui;
@@ -68,6 +69,9 @@ public sealed class UiPainter(FontLibrary fonts) : IDisposable
         }
         TextPainter.Draw(font, block, box, label.Alignment, label.LineSpacing, colour);
     }
+
+    /// <summary>Whether the picture of a sprite name has no see-through pixel (false for an unknown name).</summary>
+    public bool IsOpaque(string sprite, Log log) => _sprites.Get(sprite, log) is { Opaque: true };
 
     public void Dispose() => _sprites.Dispose();
 }

@@ -17,12 +17,15 @@ internal sealed class UiBridge : IDisposable
     private readonly UiPainter _painter;
     private readonly TextInput _text = new();
     private readonly Engine.Devices.IAudioDevice _audio;
+    private readonly List<Engine.UI.UiElement> _drawn = [];
+    private readonly Func<string, bool> _opaqueSprite;
 
-    private UiBridge(FontLibrary fonts, Engine.Devices.IAudioDevice audio)
+    private UiBridge(FontLibrary fonts, Engine.Devices.IAudioDevice audio, Engine.Diagnostics.Log log)
     {
         _fonts = fonts;
         _audio = audio;
         _painter = new UiPainter(fonts);
+        _opaqueSprite = sprite => _painter.IsOpaque(sprite, log);
     }
 
     /// <summary>Loads the fonts for every text of the content and the code (from the content's fonts/, else the program's own).</summary>
@@ -31,7 +34,7 @@ internal sealed class UiBridge : IDisposable
         string fonts = Directory.Exists(Path.Combine(contentDirectory, "fonts")) ? contentDirectory : Path.Combine(AppContext.BaseDirectory, "content");
         // Without a sound device this is the silent device, and the log says so once.
         world.Audio = Audio.RaylibAudioDevice.Create(world.Log);
-        return new UiBridge(FontLibrary.Load(fonts, texts.Concat(CodeTexts.All), world.Log), world.Audio);
+        return new UiBridge(FontLibrary.Load(fonts, texts.Concat(CodeTexts.All), world.Log), world.Audio, world.Log);
     }
 
     /// <summary>Held keys and typed text of the coming frame into the world's input.</summary>
@@ -39,6 +42,15 @@ internal sealed class UiBridge : IDisposable
     {
         TextInput.ReadKeys(world.Input);
         _text.Feed(world);
+    }
+
+    /// <summary>Whether the UI of the frame hides the whole screen under an opaque picture, so that the screen cameras' pictures cannot show.</summary>
+    public bool HidesScene(World world)
+    {
+        world.Ui.FillDrawList(_drawn);
+        bool hides = ScreenCover.TopmostCover(_drawn, world.Screen.Width, world.Screen.Height, _opaqueSprite) >= 0;
+        _drawn.Clear();
+        return hides;
     }
 
     /// <summary>The canvases and GUI commands of the frame, then the toast; all moved by the shake (pixels, x right, y up).</summary>
@@ -60,6 +72,9 @@ internal sealed class UiBridge : IDisposable
             Draw2D.PopMatrix();
         }
     }
+
+    /// <summary>The faces the UI is written in.</summary>
+    public FontLibrary Fonts => _fonts;
 
     /// <summary>The face the interface is written in, for the window's own overlays.</summary>
     public AtlasFont InterfaceFont => _fonts[Engine.UI.FontFace.Gothic];

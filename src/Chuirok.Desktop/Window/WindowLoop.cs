@@ -19,6 +19,8 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
         (w, shake) =>
         {
             renderer.ScreenShake = shake;
+            // A shaken UI shows the edges of what lies under it.
+            renderer.ScreenHidden = shake == System.Numerics.Vector2.Zero && ui.HidesScene(w);
             renderer.Render(w);
         },
         ui.Draw);

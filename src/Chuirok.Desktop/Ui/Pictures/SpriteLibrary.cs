@@ -4,8 +4,8 @@ using Raylib_cs;
 
 namespace Chuirok.Desktop.Ui.Pictures;
 
-/// <summary>A sprite ready to draw: its texture, and the nine-patch border (0 for a picture stretched whole).</summary>
-internal readonly record struct Sprite(Texture2D Texture, int Border);
+/// <summary>A sprite ready to draw: its texture, the nine-patch border (0 for a picture stretched whole), and whether no pixel is see-through.</summary>
+internal readonly record struct Sprite(Texture2D Texture, int Border, bool Opaque);
 
 /// <summary>
 /// The generated pictures as textures. Painting starts on background threads when the library is made, so start-up
@@ -28,7 +28,7 @@ internal sealed unsafe class SpriteLibrary : IDisposable
         if (_painting.Knows(name))
         {
             if (_painting.Get(name, log) is not { } picture) return null;
-            return _sprites[name] = new Sprite(Upload(picture), picture.Border);
+            return _sprites[name] = new Sprite(Upload(picture), picture.Border, IsOpaque(picture));
         }
         if (_reportedUnknown.Add(name))
             log.Write($"no picture named '{name}' (pictures: {string.Join(", ", SpritePictures.Names)}); drawn as a plain colour");
@@ -39,6 +39,13 @@ internal sealed unsafe class SpriteLibrary : IDisposable
     {
         foreach (var sprite in _sprites.Values) Raylib.UnloadTexture(sprite.Texture);
         _sprites.Clear();
+    }
+
+    private static bool IsOpaque(Picture picture)
+    {
+        for (int alpha = 3; alpha < picture.Rgba.Length; alpha += 4)
+            if (picture.Rgba[alpha] != 255) return false;
+        return true;
     }
 
     private static Texture2D Upload(Picture picture)
