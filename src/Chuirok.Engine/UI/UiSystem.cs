@@ -41,8 +41,9 @@ public sealed class UiSystem
     /// <summary>Whether the touch with this finger id is over a UI element that takes the pointer; false when no such finger is down.</summary>
     public bool IsPointerOverUi(int fingerId)
     {
-        foreach (var touch in _world.Input.Touches)
-            if (touch.FingerId == fingerId) return ElementAt(touch.Position) != null;
+        var touches = _world.Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].FingerId == fingerId) return ElementAt(touches[i].Position) != null;
         return false;
     }
 
@@ -142,21 +143,25 @@ public sealed class UiSystem
         return _roots;
     }
 
+    // Walked by index: a foreach over the read-only lists would make an enumerator object for every object visited.
     private static void Collect(Transform transform, List<UiElement> list)
     {
         var go = transform.GameObject;
         if (!go.ActiveInHierarchy || go.GetComponent<Canvas>() is { Enabled: false }) return;
-        foreach (var c in go.Components)
-            if (c is UiElement element && element.IsActiveAndEnabled) list.Add(element);
-        foreach (var child in transform.Children) Collect(child, list);
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiElement element && element.IsActiveAndEnabled) list.Add(element);
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], list);
     }
 
     private static Selectable? ControlOf(UiElement hit)
     {
         for (var t = hit.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
-                if (c is Selectable { IsActiveAndEnabled: true } selectable) return selectable;
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Selectable { IsActiveAndEnabled: true } selectable) return selectable;
             if (t.GameObject.GetComponent<Canvas>() is { IsRoot: true }) break;
         }
         return null;
