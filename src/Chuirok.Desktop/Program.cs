@@ -1,5 +1,4 @@
 using Chuirok.Desktop.Cli;
-using Chuirok.Engine.Benchmarks;
 
 namespace Chuirok.Desktop;
 
@@ -27,8 +26,7 @@ public static class Program
                 case RunMode.SceneGraph:
                     return ContentCommands.SceneGraph(options, stdout, stderr);
                 case RunMode.BenchEngine:
-                    EngineBenchmark.Write(EngineBenchmark.Run(), stdout);
-                    return ExitCode.Done;
+                    return EngineBenchCommand.Run(stdout, stderr);
                 case RunMode.BenchPhysics:
                     Engine.Physics.PhysicsBenchmark.Run(stdout);
                     return ExitCode.Done;

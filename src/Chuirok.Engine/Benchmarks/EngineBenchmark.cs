@@ -3,17 +3,26 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Chuirok.Engine.Core;
+using Chuirok.Engine.UI;
 
 namespace Chuirok.Engine.Benchmarks;
 
-/// <summary>What one benchmark run measured: engine time and allocation per frame once warmed up.</summary>
-/// <param name="Objects">Objects in the benchmark scene, each with one per-frame component.</param>
-/// <param name="WarmUpFrames">Frames played before measuring.</param>
+/// <summary>A scene for the engine benchmark: a world, and what the host writes into its input before each frame.</summary>
+/// <param name="Name">How the figures name the scene.</param>
+/// <param name="World">The world, in the state to measure from.</param>
+/// <param name="BeforeFrame">Called with the frame number before each frame, as a host writes the device state; null for no input.</param>
+/// <param name="GoalMicrosecondsPerFrame">The time per frame to stay under, when the scene has a time goal.</param>
+public sealed record BenchmarkScene(string Name, World World, Action<World, int>? BeforeFrame = null, double? GoalMicrosecondsPerFrame = null);
+
+/// <summary>What the engine benchmark measured in one scene: time and allocation per frame once warmed up.</summary>
+/// <param name="Scene">The scene measured.</param>
+/// <param name="Objects">Objects in the scene.</param>
+/// <param name="WarmUpFrames">Frames played until the time per frame had settled.</param>
 /// <param name="FramesPerRun">Frames in each timed run.</param>
 /// <param name="MicrosecondsPerFrame">Mean time per frame of each timed run, in µs.</param>
 /// <param name="BytesPerFrame">Bytes allocated on the frame thread per frame over all timed runs.</param>
 public sealed record EngineBenchmarkResult(
-    int Objects, int WarmUpFrames, int FramesPerRun, IReadOnlyList<double> MicrosecondsPerFrame, double BytesPerFrame)
+    BenchmarkScene Scene, int Objects, int WarmUpFrames, int FramesPerRun, IReadOnlyList<double> MicrosecondsPerFrame, double BytesPerFrame)
 {
     public double MedianMicrosecondsPerFrame
     {
@@ -27,15 +36,53 @@ public sealed record EngineBenchmarkResult(
 }
 
 /// <summary>
-/// Measures the frame loop itself: a scene of objects that each carry one per-frame component doing a little
-/// arithmetic on its transform. The wall clock is read here only, to time the frames from outside the engine.
+/// Measures the frame loop itself, scene by scene: warm up until the time per frame settles, then time several runs
+/// and count what the frames allocate. The wall clock is read here only, to time the frames from outside the engine.
 /// </summary>
 public static class EngineBenchmark
 {
-    public const double GoalMicrosecondsPerFrame = 50;
+    /// <summary>The time goal of the scene of movers, the frame loop's own load.</summary>
+    public const double MoversGoalMicrosecondsPerFrame = 50;
     public const float FrameSeconds = 1f / 60f;
+    private const int WarmUpRoundFrames = 100;
 
-    public static EngineBenchmarkResult Run(int objects = 1_000, int warmUpFrames = 2_000, int framesPerRun = 1_000, int runs = 7)
+    public static EngineBenchmarkResult Measure(BenchmarkScene scene, int framesPerRun = 1_000, int runs = 7)
+    {
+        var world = scene.World;
+        int frame = 0;
+        void Play(int frames)
+        {
+            for (int i = 0; i < frames; i++, frame++)
+            {
+                scene.BeforeFrame?.Invoke(world, frame);
+                world.Step(FrameSeconds);
+            }
+        }
+
+        int warmUpRounds = WarmUp.UntilStable(() =>
+        {
+            long start = Stopwatch.GetTimestamp();
+            Play(WarmUpRoundFrames);
+            return Stopwatch.GetElapsedTime(start).TotalMicroseconds / WarmUpRoundFrames;
+        });
+
+        var times = new double[runs];
+        long allocated = 0;
+        for (int run = 0; run < runs; run++)
+        {
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            Play(framesPerRun);
+            long elapsed = Stopwatch.GetTimestamp() - start;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            times[run] = elapsed * 1e6 / Stopwatch.Frequency / framesPerRun;
+        }
+        return new EngineBenchmarkResult(scene, world.Objects.Count, warmUpRounds * WarmUpRoundFrames, framesPerRun, times,
+            (double)allocated / (runs * framesPerRun));
+    }
+
+    /// <summary>Objects that each carry one per-frame component doing a little arithmetic on its transform.</summary>
+    public static BenchmarkScene Movers(int objects = 1_000)
     {
         var world = new World();
         for (int i = 0; i < objects; i++)
@@ -44,39 +91,67 @@ public static class EngineBenchmark
             go.Transform.LocalPosition = new Vector3(i, 0, 0);
             go.AddComponent<BenchmarkMover>();
         }
-        for (int i = 0; i < warmUpFrames; i++) world.Step(FrameSeconds);
-
-        var times = new double[runs];
-        long allocated = 0;
-        for (int run = 0; run < runs; run++)
-        {
-            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            for (int i = 0; i < framesPerRun; i++) world.Step(FrameSeconds);
-            long elapsed = Stopwatch.GetTimestamp() - start;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-            times[run] = elapsed * 1e6 / Stopwatch.Frequency / framesPerRun;
-        }
-        return new EngineBenchmarkResult(objects, warmUpFrames, framesPerRun, times, (double)allocated / (runs * framesPerRun));
+        return new BenchmarkScene($"{objects:N0} movers", world, GoalMicrosecondsPerFrame: MoversGoalMicrosecondsPerFrame);
     }
 
-    /// <summary>Prints the figures with the goals beside them.</summary>
-    public static void Write(EngineBenchmarkResult result, TextWriter output)
+    /// <summary>
+    /// A screen full of interface: panels of buttons, each with a picture and a label, a nested canvas, toggles and a
+    /// slider, with the pointer sweeping over them (hover changes every few frames; nothing is clicked).
+    /// </summary>
+    public static BenchmarkScene Interface()
+    {
+        var world = new World();
+        world.Screen.Width = 1280;
+        world.Screen.Height = 720;
+        var canvas = world.CreateObject("Canvas").AddComponent<Canvas>();
+        for (int p = 0; p < 4; p++)
+        {
+            var panel = Element<Image>(world, $"Panel {p}", canvas.Transform, new Vector2(p * 320, 0), new Vector2(320, 720));
+            if (p == 3) panel.GameObject.AddComponent<Canvas>();
+            for (int b = 0; b < 20; b++)
+            {
+                var button = Element<Button>(world, $"Button {p}-{b}", panel.Transform, new Vector2(20, 10 + b * 35), new Vector2(280, 30));
+                button.GameObject.AddComponent<Image>();
+                Element<Label>(world, "Text", button.Transform, Vector2.Zero, new Vector2(280, 30)).Text = $"선택 {p}-{b}";
+            }
+        }
+        for (int t = 0; t < 4; t++)
+            Element<Toggle>(world, $"Toggle {t}", canvas.Transform, new Vector2(40 + t * 300, 690), new Vector2(24, 24));
+        Element<Slider>(world, "Slider", canvas.Transform, new Vector2(400, 650), new Vector2(400, 20));
+        return new BenchmarkScene("interface", world, static (w, frame) =>
+            w.Input.SetPointer(new Vector2(640 + 600 * MathF.Cos(frame * 0.01f), 360 + 340 * MathF.Sin(frame * 0.013f))));
+    }
+
+    private static T Element<T>(World world, string name, Transform parent, Vector2 position, Vector2 size) where T : Component, new()
+    {
+        var go = world.CreateObject(name, parent);
+        var rect = go.AddComponent<UiRect>();
+        rect.Anchor = "bottom-left";
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return go.AddComponent<T>();
+    }
+
+    /// <summary>Prints each scene's figures with the goals beside them, each goal with its verdict.</summary>
+    public static void Write(IReadOnlyList<EngineBenchmarkResult> results, TextWriter output)
     {
         var c = CultureInfo.InvariantCulture;
-        double median = result.MedianMicrosecondsPerFrame;
-        output.WriteLine(string.Format(c,
-            "engine benchmark: {0:N0} objects with one per-frame component; {1:N0} warm-up frames, then {2} runs of {3:N0} frames",
-            result.Objects, result.WarmUpFrames, result.MicrosecondsPerFrame.Count, result.FramesPerRun));
+        output.WriteLine("engine benchmark: each scene warms up until its time per frame settles, then plays timed runs");
         if (typeof(World).Assembly.GetCustomAttribute<DebuggableAttribute>() is { IsJITOptimizerDisabled: true })
             output.WriteLine("this is a debug build of the engine: build with -c Release for figures that count");
-        output.WriteLine(string.Format(c,
-            "time per frame:      {0,8:F1} µs  (median; runs {1:F1} to {2:F1} µs)   goal: under {3} µs per frame [{4}]",
-            median, result.MicrosecondsPerFrame.Min(), result.MicrosecondsPerFrame.Max(), GoalMicrosecondsPerFrame,
-            median < GoalMicrosecondsPerFrame ? "met" : "MISSED"));
-        output.WriteLine(string.Format(c,
-            "allocated per frame: {0,8:F1} B   (steady state)                    goal: no steady-state allocation by the engine itself [{1}]",
-            result.BytesPerFrame, result.BytesPerFrame == 0 ? "met" : "MISSED"));
+        foreach (var result in results)
+        {
+            double median = result.MedianMicrosecondsPerFrame;
+            output.WriteLine(string.Format(c, "{0} ({1:N0} objects; {2:N0} warm-up frames, then {3} runs of {4:N0} frames)",
+                result.Scene.Name, result.Objects, result.WarmUpFrames, result.MicrosecondsPerFrame.Count, result.FramesPerRun));
+            string timeGoal = result.Scene.GoalMicrosecondsPerFrame is { } goal
+                ? string.Format(c, "goal: under {0} µs per frame [{1}]", goal, Goal.Verdict(median < goal))
+                : "";
+            output.WriteLine(string.Format(c, "  time per frame:      {0,8:F1} µs  (median; runs {1:F1} to {2:F1} µs)   {3}",
+                median, result.MicrosecondsPerFrame.Min(), result.MicrosecondsPerFrame.Max(), timeGoal).TrimEnd());
+            output.WriteLine(string.Format(c, "  allocated per frame: {0,8:F1} B   (steady state)                    goal: 0 B [{1}]",
+                result.BytesPerFrame, Goal.Verdict(result.BytesPerFrame == 0)));
+        }
     }
 
     /// <summary>The benchmark's per-frame load: it moves its object a little every frame and allocates nothing.</summary>

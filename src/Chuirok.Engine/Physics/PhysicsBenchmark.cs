@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Chuirok.Engine.Benchmarks;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.Rendering;
 
@@ -8,7 +9,7 @@ namespace Chuirok.Engine.Physics;
 
 /// <summary>
 /// Times the physics on a room-sized scene: one step with 20 dynamic bodies among 500 static colliders, and ray
-/// and sphere casts against it. Goals: under 0.5 ms per step and under 2 µs per ray cast, on one thread.
+/// and sphere casts against it. Goals: under 0.5 ms per step on average and under 2 µs per ray cast, on one thread.
 /// </summary>
 public static class PhysicsBenchmark
 {
@@ -19,6 +20,9 @@ public static class PhysicsBenchmark
     private const int CastRounds = 20;
     private const float StepSeconds = 0.02f;
 
+    public const double GoalStepMilliseconds = 0.5;
+    public const double GoalRayCastMicroseconds = 2;
+
     public static void Run(TextWriter output)
     {
         var world = BuildScene();
@@ -26,22 +30,27 @@ public static class PhysicsBenchmark
 
         var bodies = world.FindObjectsOfType<Rigidbody>();
         var rays = Rays();
-        // A full warm-up run first, so that the figures are those of a game that has been running a while.
-        DropBodies(bodies);
-        TimeSteps(physics);
-        TimeCasts(physics, rays, sphere: false, out _);
-        TimeCasts(physics, rays, sphere: true, out _);
+        // Each part is repeated until its figure settles, so that the figures are those of fully optimised code.
+        int stepRounds = WarmUp.UntilStable(() =>
+        {
+            DropBodies(bodies);
+            return TimeSteps(physics).Average();
+        });
+        int rayRounds = WarmUp.UntilStable(() => TimeCasts(physics, rays, sphere: false, rounds: 1, out _));
+        int sphereRounds = WarmUp.UntilStable(() => TimeCasts(physics, rays, sphere: true, rounds: 1, out _));
 
         DropBodies(bodies);
         var stepTimes = TimeSteps(physics);
         int awake = bodies.Count(b => !b.IsSleeping);
-        double raySeconds = TimeCasts(physics, rays, sphere: false, out int rayHits);
-        double sphereSeconds = TimeCasts(physics, rays, sphere: true, out int sphereHits);
+        double rayMicroseconds = TimeCasts(physics, rays, sphere: false, CastRounds, out int rayHits) * 1e6;
+        double sphereMicroseconds = TimeCasts(physics, rays, sphere: true, CastRounds, out int sphereHits) * 1e6;
+        double meanStep = stepTimes.Average();
 
-        output.WriteLine(Invariant($"physics step: {DynamicBodies} dynamic bodies among {StaticColliders} static colliders, {MeasuredSteps} steps of {StepSeconds} s (goal under 0.5 ms)"));
-        output.WriteLine(Invariant($"  mean {stepTimes.Average():F3} ms, median {stepTimes[MeasuredSteps / 2]:F3} ms, slowest {stepTimes[^1]:F3} ms; {awake} bodies still awake at the end"));
-        output.WriteLine(Invariant($"ray casts: {Casts} casts x {CastRounds} rounds, {raySeconds / (Casts * CastRounds) * 1e6:F2} µs per cast, {rayHits} of {Casts} hit (goal under 2 µs)"));
-        output.WriteLine(Invariant($"sphere casts (radius 0.3): {sphereSeconds / (Casts * CastRounds) * 1e6:F2} µs per cast, {sphereHits} of {Casts} hit"));
+        output.WriteLine(Invariant($"physics benchmark: warm-up until stable ({stepRounds} step runs, {rayRounds} and {sphereRounds} rounds of casts)"));
+        output.WriteLine(Invariant($"physics step: {DynamicBodies} dynamic bodies among {StaticColliders} static colliders, {MeasuredSteps} steps of {StepSeconds} s"));
+        output.WriteLine(Invariant($"  mean {meanStep:F3} ms, median {stepTimes[MeasuredSteps / 2]:F3} ms, slowest {stepTimes[^1]:F3} ms; {awake} bodies still awake at the end   goal: mean under {GoalStepMilliseconds} ms [{Goal.Verdict(meanStep < GoalStepMilliseconds)}]"));
+        output.WriteLine(Invariant($"ray casts: {Casts} casts x {CastRounds} rounds, {rayMicroseconds:F2} µs per cast, {rayHits} of {Casts} hit   goal: under {GoalRayCastMicroseconds} µs [{Goal.Verdict(rayMicroseconds < GoalRayCastMicroseconds)}]"));
+        output.WriteLine(Invariant($"sphere casts (radius 0.3): {sphereMicroseconds:F2} µs per cast, {sphereHits} of {Casts} hit"));
     }
 
     /// <summary>A 20 × 20 floor of tiles, 100 pillars and crates on it, and 20 balls and boxes above them.</summary>
@@ -118,12 +127,13 @@ public static class PhysicsBenchmark
         return times;
     }
 
-    private static double TimeCasts(PhysicsWorld physics, Ray[] rays, bool sphere, out int hits)
+    /// <summary>Seconds per cast over <paramref name="rounds"/> rounds of every ray.</summary>
+    private static double TimeCasts(PhysicsWorld physics, Ray[] rays, bool sphere, int rounds, out int hits)
     {
-        var watch = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
         hits = 0;
-        for (int round = 0; round < CastRounds; round++) hits = CastAll(physics, rays, sphere);
-        return watch.Elapsed.TotalSeconds;
+        for (int round = 0; round < rounds; round++) hits = CastAll(physics, rays, sphere);
+        return Stopwatch.GetElapsedTime(start).TotalSeconds / (rounds * rays.Length);
     }
 
     private static int CastAll(PhysicsWorld physics, Ray[] rays, bool sphere)
