@@ -8,7 +8,7 @@ namespace Chuirok.Desktop.Ui;
 
 /// <summary>
 /// Draws the parts of toggles and sliders that the engine models as values rather than objects, in the game's
-/// colours, tinted by the control's state. An image on the control's object (drawn before it) is its background.
+/// colours, tinted by the control's state (and greyed while disabled). An image on the control's object (drawn before it) is its background.
 /// </summary>
 internal static class ControlPainter
 {
@@ -25,9 +25,9 @@ internal static class ControlPainter
         if (toggle.Checkmark != null) return;
         float side = MathF.Min(box.Height * 0.6f, box.Width);
         var square = new Rectangle(box.X + box.Height * 0.2f, box.Y + (box.Height - side) / 2, side, side);
-        Draw2D.Rectangle(square, Tinted(Groove, toggle.Tint));
-        Draw2D.RectangleLines(square, MathF.Max(1.5f, side / 14), Tinted(Hanji, toggle.Tint));
-        if (toggle.IsOn) DrawTick(square, Tinted(Gold, toggle.Tint));
+        Draw2D.Rectangle(square, Tinted(Groove, toggle));
+        Draw2D.RectangleLines(square, MathF.Max(1.5f, side / 14), Tinted(Hanji, toggle));
+        if (toggle.IsOn) DrawTick(square, Tinted(Gold, toggle));
     }
 
     /// <summary>A slider: a groove across the middle of its rectangle, filled from the left up to the value, and a round handle at the value while it can be dragged.</summary>
@@ -35,13 +35,13 @@ internal static class ControlPainter
     {
         float inset = box.Height * 0.25f;
         var groove = new Rectangle(box.X + inset, box.Y + inset, MathF.Max(0, box.Width - 2 * inset), MathF.Max(0, box.Height - 2 * inset));
-        Draw2D.RoundedRectangle(groove, 1f, 8, Tinted(Groove, slider.Tint));
+        Draw2D.RoundedRectangle(groove, 1f, 8, Tinted(Groove, slider));
         var fill = groove with { Width = groove.Width * slider.NormalizedValue };
-        if (fill.Width > 0) Draw2D.RoundedRectangle(fill, 1f, 8, Tinted(Gold, slider.Tint));
+        if (fill.Width > 0) Draw2D.RoundedRectangle(fill, 1f, 8, Tinted(Gold, slider));
         if (!slider.Interactable) return;
         var centre = new Vector2(fill.X + fill.Width, box.Y + box.Height / 2);
         float radius = box.Height * 0.45f;
-        Draw2D.Circle(centre, radius, Tinted(Hanji, slider.Tint));
+        Draw2D.Circle(centre, radius, Tinted(Hanji, slider));
         Draw2D.CircleLines(centre, radius, new Color(40, 32, 24, 255));
     }
 
@@ -56,6 +56,11 @@ internal static class ControlPainter
         Draw2D.Line(b, c, thick, colour);
     }
 
-    private static Color Tinted(EngineColor colour, EngineColor tint) =>
-        RaylibConversions.ToRaylib(new EngineColor(colour.R * tint.R, colour.G * tint.G, colour.B * tint.B, colour.A * tint.A));
+    /// <summary>A part's colour tinted by its control's state colour, greyed while the control is disabled.</summary>
+    private static Color Tinted(EngineColor colour, Selectable control)
+    {
+        var tint = control.Tint;
+        var tinted = new EngineColor(colour.R * tint.R, colour.G * tint.G, colour.B * tint.B, colour.A * tint.A);
+        return RaylibConversions.ToRaylib(ControlLook.Shown(tinted, control.State));
+    }
 }

@@ -13,9 +13,10 @@ namespace Chuirok.Desktop.Ui;
 /// </summary>
 internal static class ImagePainter
 {
-    public static void Draw(Image image, int screenHeight, SpriteLibrary sprites, Log log)
+    /// <param name="state">The state of the control the image belongs to (see <see cref="ControlLook"/>).</param>
+    public static void Draw(Image image, SelectionState state, int screenHeight, SpriteLibrary sprites, Log log)
     {
-        var colour = RaylibConversions.ToRaylib(image.DrawColor);
+        var colour = RaylibConversions.ToRaylib(ControlLook.Shown(image.DrawColor, state));
         if (colour.A == 0) return;
         var filled = UiCoordinates.ToRaylib(image.FilledRect, screenHeight);
         var sprite = image.Sprite.Length == 0 ? null : sprites.Get(image.Sprite, log);

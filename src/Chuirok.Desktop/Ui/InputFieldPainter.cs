@@ -27,7 +27,7 @@ internal static class InputFieldPainter
         if (size <= 0) return;
         float pad = size * 0.3f;
         var inner = new Rectangle(box.X + pad, box.Y, MathF.Max(0, box.Width - 2 * pad), box.Height);
-        var colour = RaylibConversions.ToRaylib(field.Color);
+        var colour = RaylibConversions.ToRaylib(ControlLook.Shown(field.Color, field.State));
         string text = field.DisplayText;
         font.Require(text);
         font.Require(field.Placeholder);

@@ -16,7 +16,8 @@ namespace Chuirok.Desktop.Ui;
 /// <remarks>
 /// Layout sizes come scaled already (the canvases' scale factor is in every screen rectangle); font sizes are
 /// multiplied by <see cref="UiElement.CanvasScale"/> here. A button draws nothing itself: the image on its object
-/// shows its state through the tint. A label's lines are laid out again only when its text, size, width or font changes.
+/// shows its state through the tint, and everything that belongs to a control shows its state as
+/// <see cref="ControlLook"/> says. A label's lines are laid out again only when its text, size, width or font changes.
 /// </remarks>
 public sealed class UiPainter(FontLibrary fonts) : IDisposable
 {
@@ -31,13 +32,20 @@ public sealed class UiPainter(FontLibrary fonts) : IDisposable
         foreach (var element in _elements)
         {
             var box = UiCoordinates.ToRaylib(element.ScreenRect, screenHeight);
+            var state = ControlLook.StateOf(element);
+            float sink = ControlLook.Sink(state, element.CanvasScale);
+            if (sink != 0)
+            {
+                Draw2D.PushMatrix();
+                Draw2D.Translate(0, sink);
+            }
             switch (element)
             {
                 case Image image:
-                    ImagePainter.Draw(image, screenHeight, _sprites, world.Log);
+                    ImagePainter.Draw(image, state, screenHeight, _sprites, world.Log);
                     break;
                 case Label label:
-                    DrawLabel(label, box);
+                    DrawLabel(label, box, state);
                     break;
                 case Toggle toggle:
                     ControlPainter.DrawToggle(toggle, box);
@@ -49,15 +57,17 @@ public sealed class UiPainter(FontLibrary fonts) : IDisposable
                     InputFieldPainter.Draw(field, box, fonts[field.Font], world.Time.Time);
                     break;
             }
+            if (element is Selectable && state == SelectionState.Hovered) ControlLook.DrawOutline(box, element.CanvasScale);
+            if (sink != 0) Draw2D.PopMatrix();
         }
         _elements.Clear();
         GuiPainter.Draw(world.Ui.Gui.Commands, fonts);
     }
 
-    private void DrawLabel(Label label, Raylib_cs.Rectangle box)
+    private void DrawLabel(Label label, Raylib_cs.Rectangle box, SelectionState state)
     {
         float size = label.FontSize * label.CanvasScale;
-        var colour = RaylibConversions.ToRaylib(label.Color);
+        var colour = RaylibConversions.ToRaylib(ControlLook.Shown(label.Color, state));
         if (label.Text.Length == 0 || size <= 0 || colour.A == 0) return;
         var font = fonts[label.Font];
         float? width = label.Wrap ? box.Width : null;

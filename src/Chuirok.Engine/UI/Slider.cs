@@ -17,6 +17,9 @@ public sealed class Slider : Selectable, IContentCheck
     /// <summary>Run, in order, whenever <see cref="Value"/> changes (by dragging or from code).</summary>
     public List<Binding> OnValueChanged { get; set; } = new();
 
+    /// <summary>A slider the player cannot drag is a gauge (a loading or progress bar): it looks as it is, not disabled.</summary>
+    protected override bool ShowsDisabled => false;
+
     /// <summary>Only whole numbers (rounded to the nearest).</summary>
     public bool WholeNumbers
     {

@@ -155,7 +155,8 @@ public sealed class UiSystem
         for (int i = 0; i < children.Count; i++) Collect(children[i], list);
     }
 
-    private static Selectable? ControlOf(UiElement hit)
+    /// <summary>The control an element belongs to: the first enabled <see cref="Selectable"/> on its object or above it within its root canvas, or null. The pointer on the element works that control, and the element shows that control's state.</summary>
+    public static Selectable? ControlOf(UiElement hit)
     {
         for (var t = hit.Transform; t != null; t = t.Parent)
         {

@@ -18,12 +18,15 @@ public static class SpritePictures
         ["room"] = Room,
         ["seal"] = Seal,
         ["dialog-frame"] = DialogFrame,
+        ["check-box"] = CheckBox,
+        ["tick"] = Tick,
     };
 
     /// <summary>
     /// The sprite names: "paper" (hanji), "wood" (planks), "mountains" (an ink-wash landscape), "night-village"
     /// (roofs under the moon), "room" (paper doors, lattice and floor), "seal" (a red seal stamp on clear ground),
-    /// "dialog-frame" (a dark panel with a gold border, stretched as a nine-patch).
+    /// "dialog-frame" (a dark panel with a gold border, stretched as a nine-patch), "check-box" (the empty box of an
+    /// on/off switch), "tick" (a white brush tick on clear ground, to colour and show over the box while on).
     /// </summary>
     public static IReadOnlyCollection<string> Names => Painters.Keys;
 
@@ -244,5 +247,41 @@ public static class SpritePictures
             canvas.Stroke(c - new Vector2(0, 4), c + new Vector2(0, 4), 2, gold);
         }
         return canvas.ToPicture("dialog-frame", border);
+    }
+
+    /// <summary>The box of an on/off switch: a dark, see-through square with rounded corners and a hanji-white rim.</summary>
+    private static Picture CheckBox()
+    {
+        const int size = 64;
+        const float radius = 9, rim = 4.5f;
+        var canvas = new PixelCanvas(size, size);
+        canvas.Shade((x, y) =>
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            var corner = Vector2.Clamp(p, new(radius + 1), new(size - radius - 1));
+            float inside = radius + 1 - Vector2.Distance(p, corner);
+            float grain = 0.9f + 0.2f * Fractal(x / 10f, y / 10f, 3, 81);
+            var colour = inside < rim ? Hanji(x, y, 83) : Rgb(0.05f * grain, 0.04f * grain, 0.03f * grain, 0.55f);
+            return colour with { W = colour.W * Math.Clamp(inside + 0.5f, 0f, 1f) };
+        });
+        return canvas.ToPicture("check-box");
+    }
+
+    /// <summary>A tick in two brush strokes, thick where the brush lands and thinning as it lifts, in white on clear ground.</summary>
+    private static Picture Tick()
+    {
+        const int size = 64;
+        var canvas = new PixelCanvas(size, size);
+        var white = Rgb(1f, 1f, 1f);
+        var start = new Vector2(13, 33);
+        var turn = new Vector2(26, 47);
+        var end = new Vector2(52, 14);
+        for (int i = 0; i <= 24; i++)
+        {
+            float t = i / 24f;
+            canvas.Disc(Vector2.Lerp(start, turn, t), 4.5f + 1.5f * t, white);
+            canvas.Disc(Vector2.Lerp(turn, end, t), 6f - 3.5f * t, white);
+        }
+        return canvas.ToPicture("tick");
     }
 }

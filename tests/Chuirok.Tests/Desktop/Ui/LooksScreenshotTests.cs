@@ -5,7 +5,7 @@ namespace Chuirok.Tests.Desktop.Ui;
 /// <summary>
 /// How the window shows pictures and controls to a player, probed in screenshots of a 1280×720 window (reference
 /// units are pixels there): pictures keep their shape in rectangles of another shape; a character the face lacks
-/// comes from another face.
+/// comes from another face; controls show hover, press and disabled plainly; the options switches read on and off.
 /// </summary>
 public sealed class LooksScreenshotTests : IDisposable
 {
@@ -26,6 +26,56 @@ public sealed class LooksScreenshotTests : IDisposable
                   - Label: { Text: "春春春", Font: "Myeongjo", FontSize: 64, Alignment: "MiddleLeft", Color: "#FFFFFF" }
         """;
 
+    /// <summary>Four buttons alike on a plain ground: A stays normal, the pointer hovers B, then presses C; D is not interactable.</summary>
+    private const string Controls = """
+        scene: "Controls"
+        objects:
+          - name: "Canvas"
+            components:
+              - Canvas
+            children:
+              - name: "Ground"
+                components:
+                  - UiRect: { Anchor: "stretch", SizeDelta: [0, 0] }
+                  - Image: { Color: "#203040" }
+              - name: "A"
+                components:
+                  - UiRect: { Anchor: "bottom-left", AnchoredPosition: [100, 300], SizeDelta: [200, 80] }
+                  - Image: { Color: "#6B4E2E" }
+                  - Button: { Interactable: true }
+                children:
+                  - name: "Text"
+                    components:
+                      - Label: { Text: "다음", FontSize: 28, Alignment: "MiddleCenter", Color: "#F2E6C9" }
+              - name: "B"
+                components:
+                  - UiRect: { Anchor: "bottom-left", AnchoredPosition: [400, 300], SizeDelta: [200, 80] }
+                  - Image: { Color: "#6B4E2E" }
+                  - Button: { Interactable: true }
+                children:
+                  - name: "Text"
+                    components:
+                      - Label: { Text: "다음", FontSize: 28, Alignment: "MiddleCenter", Color: "#F2E6C9" }
+              - name: "C"
+                components:
+                  - UiRect: { Anchor: "bottom-left", AnchoredPosition: [700, 300], SizeDelta: [200, 80] }
+                  - Image: { Color: "#6B4E2E" }
+                  - Button: { Interactable: true }
+                children:
+                  - name: "Text"
+                    components:
+                      - Label: { Text: "다음", FontSize: 28, Alignment: "MiddleCenter", Color: "#F2E6C9" }
+              - name: "D"
+                components:
+                  - UiRect: { Anchor: "bottom-left", AnchoredPosition: [1000, 300], SizeDelta: [200, 80] }
+                  - Image: { Color: "#6B4E2E" }
+                  - Button: { Interactable: false }
+                children:
+                  - name: "Text"
+                    components:
+                      - Label: { Text: "다음", FontSize: 28, Alignment: "MiddleCenter", Color: "#F2E6C9" }
+        """;
+
     private readonly string _folder = Path.Combine(Path.GetTempPath(), $"chuirok-looks-{Guid.NewGuid():N}");
 
     public LooksScreenshotTests()
@@ -33,6 +83,7 @@ public sealed class LooksScreenshotTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_folder, "scenes"));
         File.WriteAllText(Path.Combine(_folder, "game.yaml"), "title: \"모양 시험\"\nentryScene: \"Looks\"\n");
         File.WriteAllText(Path.Combine(_folder, "scenes", "looks.yaml"), Scene);
+        File.WriteAllText(Path.Combine(_folder, "scenes", "controls.yaml"), Controls);
     }
 
     [WindowFact]
@@ -63,6 +114,74 @@ public sealed class LooksScreenshotTests : IDisposable
         Assert.InRange(ink.Bottom - ink.Top, 0.7 * 64, 1.1 * 64);
     }
 
+    [WindowFact]
+    public void Hover_lightens_and_outlines_a_button_press_darkens_and_sinks_it_and_a_disabled_one_is_grey()
+    {
+        // Buttons span engine y 300..380, so Raylib rows 340..420; B is at x 400..600, C at 700..900, D at 1000..1200.
+        var (hovered, pressed) = (_folder + "/hovered.png", _folder + "/pressed.png");
+        RunScript("Controls", $"""
+            wait 0.3s
+            pointer 500 340
+            wait 0.2s
+            screenshot "{hovered}"
+            wait 2f
+            pointer 800 340
+            press
+            wait 0.2s
+            screenshot "{pressed}"
+            wait 2f
+            release
+            """);
+        var hover = PngImage.Load(hovered);
+        var press = PngImage.Load(pressed);
+
+        var normal = hover.Around(125, 365, 3);
+        Near(normal, (0x6B, 0x4E, 0x2E), "a normal button");
+        Assert.True(Sum(hover.Around(425, 365, 3)) > Sum(normal) + 60, $"the hovered button {hover.Around(425, 365, 3)} is not clearly lighter than {normal}");
+        Assert.True(Sum(hover.Around(500, 341, 0)) > 600, $"the hovered button has no light outline at its top edge: {hover.At(500, 341)}");
+        Assert.True(Sum(hover.Around(125, 341, 0)) < 300, "a normal button has no outline");
+
+        Assert.True(Sum(press.Around(725, 365, 3)) < Sum(normal) - 60, $"the pressed button {press.Around(725, 365, 3)} is not clearly darker than {normal}");
+        // Sunk by 3 pixels: the ground shows along its old top edge and the button covers the row below its old bottom.
+        Near(press.Around(725, 341, 0), (0x20, 0x30, 0x40), "the pressed button's old top edge");
+        Assert.True(Distance(press.Around(725, 421, 0), (0x20, 0x30, 0x40)) > 30, "the pressed button does not reach below its old bottom edge");
+        Near(press.Around(425, 365, 3), (0x6B, 0x4E, 0x2E), "the button the pointer left");
+
+        var disabled = hover.Around(1025, 365, 3);
+        Assert.True(Math.Abs(disabled.R - disabled.B) < 15, $"the disabled button {disabled} is not grey");
+        var disabledText = Brightest(hover, 1040, 345, 1160, 415);
+        Assert.True(Math.Abs(disabledText.R - disabledText.B) < 25, $"the disabled button's label {disabledText} is not grey");
+    }
+
+    [WindowFact]
+    public void The_options_switches_show_a_box_ticked_while_on_and_empty_while_off()
+    {
+        // The title's options window: the switches' boxes 42 pixels square, 16 from the rows' left edge (x 450),
+        // centred on rows at y 410 (music) and 320 (effects), so Raylib rows 289..331 and 379..421, x 466..508.
+        var (on, off) = (_folder + "/on.png", _folder + "/off.png");
+        RunScript(null, $"""
+            click "설정"
+            wait 0.2s
+            screenshot "{on}"
+            wait 2f
+            click "Options/Window/Music"
+            click "Options/Window/Effects"
+            pointer 640 60
+            wait 0.2s
+            screenshot "{off}"
+            wait 2f
+            """);
+        var shotOn = PngImage.Load(on);
+        var shotOff = PngImage.Load(off);
+
+        foreach (var (top, what) in new[] { (289, "music"), (379, "effects") })
+        {
+            Assert.True(Count(shotOn, 470, top + 4, 504, top + 38, IsGold) > 80, $"the {what} switch shows no tick while on");
+            Assert.True(Count(shotOff, 470, top + 4, 504, top + 38, IsGold) < 5, $"the {what} switch still shows a tick while off");
+            Assert.True(Count(shotOff, 464, top - 2, 510, top + 44, IsPale) > 100, $"the {what} switch's box is not drawn while off");
+        }
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private PngImage Screenshot()
@@ -74,6 +193,47 @@ public sealed class LooksScreenshotTests : IDisposable
         Assert.True(File.Exists(file), $"no screenshot was saved:\n{output}");
         return PngImage.Load(file);
     }
+
+    private void RunScript(string? scene, string script)
+    {
+        Assert.True(WindowRun.HasDisplay, $"{WindowRun.RequireDisplay}=1 but there is no display: run the tests under xvfb-run");
+        string file = Path.Combine(_folder, "script.txt");
+        File.WriteAllText(file, script);
+        string[] content = scene == null ? [] : ["--content", _folder, "--scene", scene];
+        var (code, output) = WindowRun.Run([.. content, "--script", file, "--log", Path.Combine(_folder, "run.log")]);
+        Assert.True(code == 0, $"the game ended with {code}:\n{output}");
+    }
+
+    private static bool IsGold((int R, int G, int B) c) => c.R > 170 && c.G > 130 && c.B < 140 && c.R - c.B > 70;
+
+    private static bool IsPale((int R, int G, int B) c) => c.R > 190 && c.G > 180 && c.B > 150;
+
+    private static int Count(PngImage shot, int x0, int y0, int x1, int y1, Func<(int R, int G, int B), bool> match)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (match(shot.At(x, y))) n++;
+        return n;
+    }
+
+    /// <summary>The brightest pixel of a region: a label's ink.</summary>
+    private static (int R, int G, int B) Brightest(PngImage shot, int x0, int y0, int x1, int y1)
+    {
+        var best = shot.At(x0, y0);
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (shot.At(x, y) is var c && c.R + c.G + c.B > best.R + best.G + best.B) best = c;
+        return best;
+    }
+
+    private static double Sum((double R, double G, double B) c) => c.R + c.G + c.B;
+
+    private static double Distance((double R, double G, double B) a, (double R, double G, double B) b) =>
+        Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+
+    private static void Near((double R, double G, double B) seen, (double R, double G, double B) expected, string what, double tolerance = 12) =>
+        Assert.True(Distance(seen, expected) <= tolerance, $"{what} shows {seen}, expected about {expected}");
 
     /// <summary>The bounds of white text pixels in a region (Raylib rows from the top).</summary>
     private static (int Left, int Top, int Right, int Bottom) Ink(PngImage shot, int x0, int y0, int x1, int y1)
