@@ -8,6 +8,8 @@ public enum RunMode { Window, Headless, Validate, ListScenes, SceneGraph, BenchE
 public sealed record CommandLine
 {
     public const int DefaultFps = 60;
+    /// <summary>The highest --fps: beyond it a second of script waiting becomes an unreasonable number of frames.</summary>
+    public const int MaxFps = 1000;
     /// <summary>Frames a headless run plays when neither a script nor --frames ends it.</summary>
     public const int DefaultHeadlessFrames = 600;
 
@@ -23,8 +25,10 @@ public sealed record CommandLine
     public string? LogFile { get; init; }
     /// <summary>Window only: the mouse acts as fingers (left button one finger, right-button drag a second for pinching).</summary>
     public bool Touch { get; init; }
-    /// <summary>Window only: SECONDS:FILE, a picture of the window at that game time.</summary>
-    public string? ScreenshotAt { get; init; }
+    /// <summary>Window only: SECONDS:FILE values, each a picture of the window at that game time.</summary>
+    public IReadOnlyList<string> ScreenshotsAt { get; init; } = [];
+    /// <summary>Window only: the window's size in pixels at start; null for the default.</summary>
+    public WindowSize? Window { get; init; }
 
     public const string Usage = """
         usage: chuirok [options]             play the game (window)
@@ -39,16 +43,17 @@ public sealed record CommandLine
           --scene NAME    start in this registered scene instead of the entry scene
           --script FILE   play a test script; the run ends with the script
           --frames N      stop after N frames (headless default without a script: 600)
-          --fps N         frames per second; each frame lasts 1/N s (default 60)
+          --fps N         frames per second; each frame lasts 1/N s (default 60, at most 1000)
           --seed N        seed of the game's chance (default 0)
           --dump          after the run, print the current scene as JSON lines
           --log FILE      also write the log to FILE
           --touch         window: the mouse acts as fingers (right-button drag adds a second finger)
-          --screenshot-at SECONDS:FILE   window: save a picture of the window at that game time
+          --screenshot-at SECONDS:FILE   window: save a PNG of the window at that game time (may be given several times)
+          --window WxH    window: open the window at that size in pixels, e.g. 1600x600 (default 1280x720)
           --help          this text
 
         script lines (one a line, # starts a comment; screen points are pixels from the bottom-left):
-          wait 1.5s | wait 30f                      click "PATH or visible text"    click-object "PATH"
+          wait 1.5s | wait 30f (at most 3600s)      click "PATH or visible text"    click-object "PATH"
           pointer X Y | press | release             key down|up|tap NAME            type "텍스트"
           call "PATH" Component.Operation [arg]     dump                            screenshot "FILE"
           expect CHECK | wait-for CHECK 10s, where CHECK is one of:
@@ -83,7 +88,7 @@ public sealed record CommandLine
         for (; i < args.Count; i++)
         {
             string option = args[i];
-            if (!given.Add(option)) throw new UsageException($"{option} is given twice");
+            if (!given.Add(option) && option != "--screenshot-at") throw new UsageException($"{option} is given twice");
             line = option switch
             {
                 "--help" or "-h" => line with { Mode = RunMode.Help },
@@ -94,11 +99,12 @@ public sealed record CommandLine
                 "--script" => line with { ScriptFile = Value(args, ref i) },
                 "--log" => line with { LogFile = Value(args, ref i) },
                 "--frames" => line with { Frames = Integer(args, ref i, min: 0) },
-                "--fps" => line with { Fps = Integer(args, ref i, min: 1) },
+                "--fps" => line with { Fps = Integer(args, ref i, min: 1, max: MaxFps) },
                 "--seed" => line with { Seed = Integer(args, ref i, min: int.MinValue) },
                 "--dump" => line with { Dump = true },
                 "--touch" => line with { Touch = true },
-                "--screenshot-at" => line with { ScreenshotAt = Value(args, ref i) },
+                "--screenshot-at" => line with { ScreenshotsAt = [.. line.ScreenshotsAt, Value(args, ref i)] },
+                "--window" => line with { Window = WindowSize.Parse(option, Value(args, ref i)) },
                 _ when option.StartsWith('-') => throw new UsageException($"unknown option {option} (see --help)"),
                 _ => throw new UsageException($"unexpected '{option}' (commands: validate, scene-graph, bench engine; see --help)"),
             };
@@ -124,7 +130,7 @@ public sealed record CommandLine
             RunMode.BenchEngine or RunMode.BenchPhysics => [],
             RunMode.BenchRender => ["--content"],
             RunMode.Headless => ["--content", "--scene", "--script", "--log", "--frames", "--fps", "--seed", "--dump", "--headless"],
-            _ => ["--content", "--scene", "--script", "--log", "--frames", "--seed", "--touch", "--screenshot-at"],
+            _ => ["--content", "--scene", "--script", "--log", "--frames", "--seed", "--touch", "--screenshot-at", "--window"],
         };
         foreach (var option in given)
             if (!allowed.Contains(option)) throw new UsageException($"{option} does not go with {Describe(Mode)}");
@@ -150,14 +156,38 @@ public sealed record CommandLine
         return args[++i];
     }
 
-    private static int Integer(IReadOnlyList<string> args, ref int i, int min)
+    private static int Integer(IReadOnlyList<string> args, ref int i, int min, int max = int.MaxValue)
     {
         string option = args[i];
         string text = Value(args, ref i);
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) || value < min)
-            throw new UsageException(min == int.MinValue
-                ? $"{option} takes a whole number, not '{text}'"
-                : $"{option} takes a whole number of at least {min}, not '{text}'");
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) || value < min || value > max)
+            throw new UsageException((min, max) switch
+            {
+                (int.MinValue, _) => $"{option} takes a whole number, not '{text}'",
+                (_, int.MaxValue) => $"{option} takes a whole number of at least {min}, not '{text}'",
+                _ => $"{option} takes a whole number from {min} to {max}, not '{text}'",
+            });
         return value;
     }
+}
+
+/// <summary>A window size in pixels, written WIDTHxHEIGHT.</summary>
+public readonly record struct WindowSize(int Width, int Height)
+{
+    public static readonly WindowSize Smallest = new(320, 240);
+    public static readonly WindowSize Largest = new(7680, 4320);
+
+    /// <exception cref="UsageException">Not two whole numbers joined by an x, or outside <see cref="Smallest"/> to <see cref="Largest"/>.</exception>
+    public static WindowSize Parse(string option, string text)
+    {
+        string[] parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            && width >= Smallest.Width && width <= Largest.Width && height >= Smallest.Height && height <= Largest.Height)
+            return new WindowSize(width, height);
+        throw new UsageException($"{option} takes WIDTHxHEIGHT in pixels, from {Smallest} to {Largest}, not '{text}'");
+    }
+
+    public override string ToString() => $"{Width}x{Height}";
 }

@@ -50,7 +50,7 @@ public sealed class GameBoot : IDisposable
     }
 
     /// <summary>Loads the content and, when it has no errors, starts a world in the first scene; otherwise returns null with the errors listed.</summary>
-    /// <exception cref="UsageException">The settings name a scene that is not registered.</exception>
+    /// <exception cref="UsageException">The settings name a scene that is not registered, or a log file that cannot be written.</exception>
     public static GameBoot? Start(BootSettings settings, List<ContentException> errors)
     {
         var catalog = LoadContent(settings.ContentDirectory, errors);
@@ -59,7 +59,7 @@ public sealed class GameBoot : IDisposable
         if (!catalog.Scenes.ContainsKey(scene))
             throw new UsageException($"there is no scene '{scene}' (scenes: {string.Join(", ", catalog.Scenes.Keys.Order(StringComparer.Ordinal))})");
 
-        var log = new Log(settings.LogFile, toStderr: false);
+        var log = OpenLog(settings.LogFile);
         if (settings.LogEcho is { } echo) log.LineWritten += echo.WriteLine;
         var world = new World(log) { Random = new Random(settings.Seed) };
         // Headless and windowed runs alike note each toast and screen-sleep setting in the log.
@@ -76,6 +76,19 @@ public sealed class GameBoot : IDisposable
             throw;
         }
         return new GameBoot(catalog, world);
+    }
+
+    /// <exception cref="UsageException">The log file cannot be made (it names a folder, or a folder on its way is a file, or it may not be written).</exception>
+    private static Log OpenLog(string? file)
+    {
+        try
+        {
+            return new Log(file, toStderr: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UsageException($"cannot write the log {file}: {e.Message}");
+        }
     }
 
     public void Dispose() => World.Log.Dispose();

@@ -53,7 +53,7 @@ public static class HeadlessHost
         return ExitCode.Done;
     }
 
-    /// <summary>Reads and parses a script file; an unreadable file or a bad line is a usage error.</summary>
+    /// <summary>Reads and parses a script file; an unreadable file, a bad line or a screenshot that could not be saved is a usage error.</summary>
     internal static Script ReadScript(string file)
     {
         string text;
@@ -65,13 +65,18 @@ public static class HeadlessHost
         {
             throw new UsageException($"cannot read the script {file}: {e.Message}");
         }
+        Script script;
         try
         {
-            return Script.Parse(text, file);
+            script = Script.Parse(text, file);
         }
         catch (ScriptException e)
         {
             throw new UsageException(e.Message);
         }
+        foreach (var command in script.Commands)
+            if (command is ScreenshotCommand shot && ScreenshotFile.Problem(shot.File) is { } problem)
+                throw new UsageException($"{file}:{shot.Line}: screenshot \"{shot.File}\": {problem}");
+        return script;
     }
 }

@@ -1,20 +1,26 @@
 using System.Globalization;
 using Chuirok.Desktop.Cli;
+using Chuirok.Engine.Scripting;
 
 namespace Chuirok.Desktop.Window;
 
 /// <summary>A picture of the window to save once the game's clock reaches <see cref="Seconds"/>.</summary>
 public readonly record struct TimedScreenshot(float Seconds, string File)
 {
-    /// <summary>Reads "SECONDS:FILE", e.g. "1.5:shots/title.png".</summary>
-    /// <exception cref="UsageException">The text is not a non-negative number, a colon and a file name.</exception>
+    /// <summary>Reads "SECONDS:FILE", e.g. "1.5:shots/title.png"; the seconds as a script's waits take them (0 to 3600).</summary>
+    /// <exception cref="UsageException">The text is not a plain number of seconds, a colon and a file a PNG can be saved to.</exception>
     public static TimedScreenshot Parse(string text)
     {
         int colon = text.IndexOf(':');
-        if (colon <= 0 || colon == text.Length - 1
-            || !float.TryParse(text[..colon], NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || seconds < 0)
-            throw new UsageException($"--screenshot-at takes SECONDS:FILE (seconds of game time, then the PNG file), not '{text}'");
-        return new TimedScreenshot(seconds, text[(colon + 1)..]);
+        string seconds = colon < 0 ? "" : text[..colon];
+        if (colon <= 0 || colon == text.Length - 1 || !seconds.All(c => char.IsAsciiDigit(c) || c == '.')
+            || !float.TryParse(seconds, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float at)
+            || at > ScriptDuration.LongestSeconds)
+            throw new UsageException(
+                $"--screenshot-at takes SECONDS:FILE (0 to {ScriptDuration.LongestSeconds} seconds of game time, then the PNG file), not '{text}'");
+        string file = text[(colon + 1)..];
+        if (ScreenshotFile.Problem(file) is { } problem) throw new UsageException($"--screenshot-at {text}: {problem}");
+        return new TimedScreenshot(at, file);
     }
 }
 
@@ -43,8 +49,8 @@ public sealed record WindowOptions(string ContentDirectory)
     /// <summary>Pictures to save at set game times; without a script or a frame limit the run ends after the last.</summary>
     public IReadOnlyList<TimedScreenshot> Screenshots { get; init; } = [];
 
-    /// <summary>The window options a command line gives, its <c>--touch</c> flag and <c>--screenshot-at SECONDS:FILE</c> value included.</summary>
-    /// <exception cref="UsageException">The content folder does not exist, or the screenshot value is not SECONDS:FILE.</exception>
+    /// <summary>The window options a command line gives, its <c>--touch</c>, <c>--window WxH</c> and <c>--screenshot-at SECONDS:FILE</c> values included.</summary>
+    /// <exception cref="UsageException">The content folder does not exist, or a screenshot value is not SECONDS:FILE.</exception>
     public static WindowOptions From(CommandLine line) =>
         new(GameBoot.ContentDirectory(line.ContentDirectory))
         {
@@ -54,6 +60,8 @@ public sealed record WindowOptions(string ContentDirectory)
             ScriptFile = line.ScriptFile,
             Frames = line.Frames,
             Touch = line.Touch,
-            Screenshots = line.ScreenshotAt == null ? [] : [TimedScreenshot.Parse(line.ScreenshotAt)],
+            Width = line.Window?.Width ?? DefaultWidth,
+            Height = line.Window?.Height ?? DefaultHeight,
+            Screenshots = line.ScreenshotsAt.Select(TimedScreenshot.Parse).ToList(),
         };
 }

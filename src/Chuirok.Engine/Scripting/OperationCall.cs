@@ -16,7 +16,11 @@ internal static class OperationCall
         if (go == null) return $"there is no object \"{call.Path}\"";
         var component = go.GetComponent(call.Component);
         if (component == null) return $"\"{call.Path}\" has no {call.Component}";
-        if (!CallByName.Has(component.GetType(), call.Operation)) return $"{call.Component} has no operation {call.Operation}";
+        var methods = CallByName.Methods(component.GetType(), call.Operation);
+        if (methods.Length == 0) return $"{call.Component} has no operation {call.Operation}";
+        // As in content bindings: an argument the operation cannot take is refused, not dropped.
+        if (call.Argument != null && !methods.Any(m => m.GetParameters().Length == 1)) return $"{call.Component}.{call.Operation} takes no argument";
+        if (call.Argument == null && !methods.Any(m => m.GetParameters().Length == 0)) return $"{call.Component}.{call.Operation} needs an argument";
 
         var argument = call.Argument is double number ? Number(component.GetType(), call.Operation, number) : call.Argument;
         try

@@ -107,16 +107,25 @@ public sealed class Script
             };
         }
 
+        /// <remarks>Only plain decimals count ("NaNs", "1e3s" and "-1s" are refused), up to <see cref="ScriptDuration.Longest"/>.</remarks>
         private ScriptDuration Duration()
         {
             string word = Word("a duration such as 1.5s or 30f");
-            if (word.Length >= 2 && word[^1] == 's'
-                && float.TryParse(word[..^1], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float seconds))
-                return new ScriptDuration(seconds, DurationUnit.Seconds);
-            if (word.Length >= 2 && word[^1] == 'f'
-                && int.TryParse(word[..^1], NumberStyles.None, CultureInfo.InvariantCulture, out int frames))
-                return new ScriptDuration(frames, DurationUnit.Frames);
-            throw new FormatException($"'{word}' is not a duration such as 1.5s or 30f");
+            DurationUnit? unit = word.Length < 2 ? null : word[^1] switch
+            {
+                's' => DurationUnit.Seconds,
+                'f' => DurationUnit.Frames,
+                _ => null,
+            };
+            string digits = word[..^1];
+            var styles = unit == DurationUnit.Seconds ? NumberStyles.AllowDecimalPoint : NumberStyles.None;
+            if (unit is not { } found || !digits.All(c => char.IsAsciiDigit(c) || c == '.')
+                || !double.TryParse(digits, styles, CultureInfo.InvariantCulture, out double amount))
+                throw new FormatException($"'{word}' is not a duration such as 1.5s or 30f");
+            if (amount > ScriptDuration.Longest(found).Amount)
+                throw new FormatException(
+                    $"'{word}' is longer than a script may wait ({ScriptDuration.Longest(DurationUnit.Seconds)} or {ScriptDuration.Longest(DurationUnit.Frames)} at most)");
+            return new ScriptDuration((float)amount, found);
         }
 
         private KeyAction KeyActionWord() => Word("down, up or tap") switch

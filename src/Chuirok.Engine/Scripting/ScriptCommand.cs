@@ -8,6 +8,13 @@ public enum DurationUnit { Seconds, Frames }
 /// <summary>A stretch of game time written <c>1.5s</c> (seconds) or <c>30f</c> (frames).</summary>
 public readonly record struct ScriptDuration(float Amount, DurationUnit Unit)
 {
+    /// <summary>The longest wait a script may ask for: an hour of game time, or an hour's frames at 60 per second.</summary>
+    public const float LongestSeconds = 3600;
+
+    /// <summary>The longest duration in that unit (see <see cref="LongestSeconds"/>).</summary>
+    public static ScriptDuration Longest(DurationUnit unit) =>
+        unit == DurationUnit.Seconds ? new(LongestSeconds, unit) : new(LongestSeconds * 60, unit);
+
     public override string ToString() => Amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + (Unit == DurationUnit.Seconds ? "s" : "f");
 }
 

@@ -24,7 +24,10 @@ public class CommandLineTests
         { ["bench", "engine"], new CommandLine { Mode = RunMode.BenchEngine } },
         { ["bench", "physics"], new CommandLine { Mode = RunMode.BenchPhysics } },
         { ["bench", "render", "--content", "c"], new CommandLine { Mode = RunMode.BenchRender, ContentDirectory = "c" } },
-        { ["--touch", "--screenshot-at", "2.5:shot.png"], new CommandLine { Touch = true, ScreenshotAt = "2.5:shot.png" } },
+        { ["--headless", "--fps", "1000"], new CommandLine { Mode = RunMode.Headless, Fps = 1000 } },
+        { ["--touch", "--window", "1600x600"], new CommandLine { Touch = true, Window = new WindowSize(1600, 600) } },
+        { ["--window", "320x240"], new CommandLine { Window = new WindowSize(320, 240) } },
+        { ["--window", "7680x4320"], new CommandLine { Window = new WindowSize(7680, 4320) } },
         { ["--headless", "--help"], new CommandLine { Mode = RunMode.Help } },
         { ["-h"], new CommandLine { Mode = RunMode.Help } },
     };
@@ -34,15 +37,37 @@ public class CommandLineTests
     public void Arguments_read_as_their_options(string[] args, CommandLine expected) =>
         Assert.Equal(expected, CommandLine.Parse(args));
 
+    [Fact]
+    public void Screenshot_at_may_be_given_several_times_and_keeps_their_order()
+    {
+        var line = CommandLine.Parse(["--screenshot-at", "2.5:b.png", "--touch", "--screenshot-at", "1:a.png"]);
+
+        Assert.Equal(["2.5:b.png", "1:a.png"], line.ScreenshotsAt);
+        Assert.True(line.Touch);
+    }
+
     [Theory]
-    [InlineData(new[] { "--window" }, "unknown option --window")]
+    [InlineData(new[] { "--windowed" }, "unknown option --windowed")]
     [InlineData(new[] { "play" }, "unexpected 'play'")]
     [InlineData(new[] { "--headless", "--scene" }, "--scene needs a value")]
     [InlineData(new[] { "--headless", "--script", "--dump" }, "--script needs a value")]
     [InlineData(new[] { "--headless", "--frames", "many" }, "--frames takes a whole number of at least 0, not 'many'")]
     [InlineData(new[] { "--headless", "--frames", "-1" }, "--frames takes a whole number of at least 0, not '-1'")]
-    [InlineData(new[] { "--headless", "--fps", "0" }, "--fps takes a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--headless", "--fps", "1001" }, "--fps takes a whole number from 1 to 1000, not '1001'")]
+    [InlineData(new[] { "--headless", "--fps", "1000000000" }, "--fps takes a whole number from 1 to 1000, not '1000000000'")]
+    [InlineData(new[] { "--headless", "--fps", "0" }, "--fps takes a whole number from 1 to 1000, not '0'")]
     [InlineData(new[] { "--headless", "--seed", "1.5" }, "--seed takes a whole number, not '1.5'")]
+    [InlineData(new[] { "--window", "1600" }, "--window takes WIDTHxHEIGHT in pixels, from 320x240 to 7680x4320, not '1600'")]
+    [InlineData(new[] { "--window", "1600X600" }, "--window takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "1600x600x2" }, "--window takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "-800x600" }, "--window takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "319x600" }, "--window takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "800x239" }, "--window takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "7681x600" }, "--window takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "800x4321" }, "--window takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "99999999999x600" }, "--window takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "800x600", "--window", "640x480" }, "--window is given twice")]
+    [InlineData(new[] { "--headless", "--window", "800x600" }, "--window does not go with --headless")]
     [InlineData(new[] { "--headless", "--dump", "--dump" }, "--dump is given twice")]
     [InlineData(new[] { "--headless", "--list-scenes" }, "--list-scenes does not go with --headless")]
     [InlineData(new[] { "validate", "--headless" }, "--headless does not go with validate")]

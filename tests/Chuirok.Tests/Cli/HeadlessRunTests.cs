@@ -113,6 +113,7 @@ public class HeadlessRunTests
     [InlineData("wait 2f\nexpect active \"Canvas/Options\"\n", 2, "expected active \"Canvas/Options\", but it is inactive")]
     [InlineData("wait-for scene \"Study\" 0.5s\n", 1, "waited 0.5s for scene \"Study\", but the scene is \"Title\"")]
     [InlineData("# hidden until settings open\nclick \"닫기\"\n", 2, "no shown button or label reads \"닫기\"")]
+    [InlineData("wait 1f\ncall \"Canvas/Options/Chime\" AudioSource.Stop 3\n", 2, "call \"Canvas/Options/Chime\" AudioSource.Stop: AudioSource.Stop takes no argument")]
     public void A_failed_expectation_exits_1_naming_the_script_line(string text, int line, string problem)
     {
         using var run = new CliRun();
@@ -159,27 +160,81 @@ public class HeadlessRunTests
     [InlineData(new[] { "--frames", "ten" }, "--frames takes a whole number")]
     [InlineData(new[] { "--speed", "2" }, "unknown option --speed")]
     [InlineData(new[] { "--script", "/nowhere/script.txt" }, "cannot read the script /nowhere/script.txt")]
+    [InlineData(new[] { "--fps", "1000000000" }, "--fps takes a whole number from 1 to 1000, not '1000000000'")]
     public void A_usage_error_exits_2_with_a_one_line_reason(string[] args, string reason)
     {
         var (code, stdout, stderr) = Headless(args);
 
         Assert.Equal(2, code);
         Assert.Equal("", stdout);
-        string line = Assert.Single(stderr.ReplaceLineEndings("\n").TrimEnd().Split('\n'));
-        Assert.StartsWith("chuirok: ", line);
-        Assert.Contains(reason, line);
+        Assert.Contains(reason, UsageLine(stderr));
     }
 
     [Fact]
-    public void A_bad_script_line_is_a_usage_error_naming_file_and_line()
+    public void A_window_run_with_a_bad_screenshot_time_is_refused_before_any_window_opens()
     {
-        using var run = new CliRun();
-        string script = run.Write("bad.txt", "wait 1s\nclick 시작\n");
-
-        var (code, _, stderr) = Headless("--script", script);
+        var (code, stdout, stderr) = CliRun.Run("--content", CliRun.Fixture, "--screenshot-at", "1:a.png", "--screenshot-at", "NaN:b.png");
 
         Assert.Equal(2, code);
-        Assert.Equal($"chuirok: {script}:2: expected the path or visible text to click in double quotes, not '시작'", stderr.Trim());
+        Assert.Equal("", stdout);
+        Assert.Contains("--screenshot-at takes SECONDS:FILE", UsageLine(stderr));
+        Assert.Contains("not 'NaN:b.png'", UsageLine(stderr));
+    }
+
+    /// <summary>The one line a usage error prints on stderr, after "chuirok: ".</summary>
+    private static string UsageLine(string stderr)
+    {
+        string line = Assert.Single(stderr.ReplaceLineEndings("\n").TrimEnd().Split('\n'));
+        Assert.StartsWith("chuirok: ", line);
+        return line["chuirok: ".Length..];
+    }
+
+    [Theory]
+    [InlineData("a folder", "")]
+    [InlineData("a file under a plain file", "plain.txt/run.log")]
+    public void A_log_that_cannot_be_written_is_a_usage_error_naming_it(string what, string relativePath)
+    {
+        using var run = new CliRun();
+        run.Write("plain.txt", "not a folder");
+        string log = run.ScratchPath(relativePath);
+
+        var (code, stdout, stderr) = Headless("--frames", "1", "--log", log);
+
+        Assert.True(code == 2, $"--log naming {what} ended with {code}: {stderr}");
+        Assert.Equal("", stdout);
+        Assert.StartsWith($"cannot write the log {log}: ", UsageLine(stderr));
+    }
+
+    [Theory]
+    [InlineData("wait 1s\nclick 시작\n", 2, "expected the path or visible text to click in double quotes, not '시작'")]
+    [InlineData("wait 1f\nwait NaNs\n", 2, "'NaNs' is not a duration such as 1.5s or 30f")]
+    [InlineData("wait Infinitys\n", 1, "'Infinitys' is not a duration such as 1.5s or 30f")]
+    [InlineData("wait 1000000000000000000000000000000000000000s\n", 1, "'1000000000000000000000000000000000000000s' is longer than a script may wait (3600s or 216000f at most)")]
+    [InlineData("wait-for scene \"Study\" NaNs\n", 1, "'NaNs' is not a duration such as 1.5s or 30f")]
+    [InlineData("wait 1f\nscreenshot \"\"\nwait 1f\n", 2, "screenshot \"\": the file name is empty")]
+    [InlineData("screenshot \"   \"\n", 1, "screenshot \"   \": the file name is empty")]
+    [InlineData("screenshot \"{dir}/plain.txt/shot.png\"\n", 1, "screenshot \"{dir}/plain.txt/shot.png\": {dir}/plain.txt is a file, not a folder")]
+    [InlineData("screenshot \"{dir}/plain.txt/more/shot.png\"\n", 1, "{dir}/plain.txt is a file, not a folder")]
+    [InlineData("screenshot \"{dir}/shots\"\n", 1, "screenshot \"{dir}/shots\": it is a folder")]
+    [InlineData("screenshot \"{dir}/new/\"\n", 1, "screenshot \"{dir}/new/\": it is a folder")]
+    [InlineData("screenshot \"{dir}/shot.jgp\"\n", 1, "screenshots are saved as PNG: give a file ending in .png")]
+    [InlineData("screenshot \"{dir}/shot\"\n", 1, "screenshots are saved as PNG")]
+    public void A_bad_script_line_is_a_usage_error_naming_file_and_line(string text, int line, string problem)
+    {
+        using var run = new CliRun();
+        string dir = run.ScratchPath("");
+        run.Write("plain.txt", "not a folder");
+        Directory.CreateDirectory(run.ScratchPath("shots"));
+        string script = run.Write("bad.txt", text.Replace("{dir}", dir.TrimEnd('/')));
+
+        // The frame limit ends the run should an endless wait get through.
+        var (code, stdout, stderr) = Headless("--script", script, "--frames", "5");
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        string reason = UsageLine(stderr);
+        Assert.StartsWith($"{script}:{line}: ", reason);
+        Assert.Contains(problem.Replace("{dir}", dir.TrimEnd('/')), reason);
     }
 
     [Fact]

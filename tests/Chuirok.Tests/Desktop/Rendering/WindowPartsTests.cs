@@ -58,9 +58,25 @@ public class WindowPartsTests
     [InlineData("1.5:")]
     [InlineData("-1:a.png")]
     [InlineData("soon:a.png")]
-    public void A_timed_screenshot_without_a_time_or_a_file_is_a_usage_error(string text)
+    [InlineData("NaN:a.png")]
+    [InlineData("Infinity:a.png")]
+    [InlineData("1e3:a.png")]
+    [InlineData("3600.5:a.png")]
+    [InlineData("1000000000000000000000000000000000000000:a.png")]
+    public void A_timed_screenshot_without_a_sane_time_or_a_file_is_a_usage_error(string text)
     {
-        Assert.Throws<UsageException>(() => TimedScreenshot.Parse(text));
+        var e = Assert.Throws<UsageException>(() => TimedScreenshot.Parse(text));
+        Assert.Equal($"--screenshot-at takes SECONDS:FILE (0 to 3600 seconds of game time, then the PNG file), not '{text}'", e.Message);
+    }
+
+    [Theory]
+    [InlineData("1: ", "the file name is empty")]
+    [InlineData("1:shot.jpg", "screenshots are saved as PNG")]
+    [InlineData("1:shots/", "it is a folder")]
+    public void A_timed_screenshot_to_a_file_no_picture_can_be_saved_to_is_a_usage_error(string text, string problem)
+    {
+        var e = Assert.Throws<UsageException>(() => TimedScreenshot.Parse(text));
+        Assert.StartsWith($"--screenshot-at {text}: {problem}", e.Message);
     }
 
     [Fact]

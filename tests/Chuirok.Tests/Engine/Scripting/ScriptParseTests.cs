@@ -14,6 +14,8 @@ public class ScriptParseTests
         { "wait 1.5s", new WaitCommand(1, Seconds(1.5f)) },
         { "wait 30f", new WaitCommand(1, Frames(30)) },
         { "wait 0s", new WaitCommand(1, Seconds(0)) },
+        { "wait 3600s", new WaitCommand(1, Seconds(3600)) },
+        { "wait 216000f", new WaitCommand(1, Frames(216_000)) },
         { "click \"시작\"", new ClickCommand(1, "시작") },
         { "click \"Canvas/Start Button\"", new ClickCommand(1, "Canvas/Start Button") },
         { "click \"#1\"", new ClickCommand(1, "#1") },
@@ -64,6 +66,19 @@ public class ScriptParseTests
     [InlineData("wait 1.5f", "'1.5f' is not a duration")]
     [InlineData("wait -1s", "'-1s' is not a duration")]
     [InlineData("wait 1s 2s", "unexpected '2s'")]
+    [InlineData("wait NaNs", "'NaNs' is not a duration")]
+    [InlineData("wait Infinitys", "'Infinitys' is not a duration")]
+    [InlineData("wait ∞s", "'∞s' is not a duration")]
+    [InlineData("wait 1e3s", "'1e3s' is not a duration")]
+    [InlineData("wait +5s", "'+5s' is not a duration")]
+    [InlineData("wait 1..5s", "'1..5s' is not a duration")]
+    [InlineData("wait .s", "'.s' is not a duration")]
+    [InlineData("wait 3600.5s", "'3600.5s' is longer than a script may wait (3600s or 216000f at most)")]
+    [InlineData("wait 1000000000000000000000000000000000000000s", "is longer than a script may wait")]
+    [InlineData("wait 216001f", "'216001f' is longer than a script may wait")]
+    [InlineData("wait 1000000000000000000000000000000000000000f", "is longer than a script may wait")]
+    [InlineData("wait-for scene \"A\" NaNs", "'NaNs' is not a duration")]
+    [InlineData("wait-for scene \"A\" 3601s", "'3601s' is longer than a script may wait")]
     [InlineData("click Start", "in double quotes, not 'Start'")]
     [InlineData("click \"Start", "not closed")]
     [InlineData("click \"Start\"\"Again\"", "put a space after 'Start'")]

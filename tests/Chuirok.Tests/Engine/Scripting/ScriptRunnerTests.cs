@@ -356,6 +356,9 @@ public class ScriptRunnerTests
     [InlineData("call \"Box\" Canvas.Ring", "\"Box\" has no Canvas")]
     [InlineData("call \"Box\" Receiver.Sing", "Receiver has no operation Sing")]
     [InlineData("call \"Box\" Receiver.Count 2.5", "does not take Double")]
+    [InlineData("call \"Box\" Receiver.Ring 3", "Receiver.Ring takes no argument")]
+    [InlineData("call \"Box\" Receiver.Ring \"loud\"", "Receiver.Ring takes no argument")]
+    [InlineData("call \"Box\" Receiver.Greet", "Receiver.Greet needs an argument")]
     [InlineData("call \"Box\" Receiver.Break", "Receiver.Break failed: InvalidOperationException: the bell is cracked")]
     public void A_call_that_cannot_be_made_fails_at_its_line(string line, string problem)
     {
@@ -365,6 +368,7 @@ public class ScriptRunnerTests
 
         Assert.StartsWith("test.txt:1: call ", runner.Failure);
         Assert.Contains(problem, runner.Failure);
+        Assert.Equal("", world.FindByPath("Box")!.GetComponent<Receiver>()!.Got);
     }
 
     // ---- output ---------------------------------------------------------------------------
