@@ -13,4 +13,7 @@ public sealed class CanvasPanel : Component
     public void Open() => GetComponent<Canvas>()!.Enabled = true;
 
     public void Close() => GetComponent<Canvas>()!.Enabled = false;
+
+    /// <summary>Whether the panel is open (its canvas is on).</summary>
+    public bool IsOpen => GetComponent<Canvas>()!.Enabled;
 }

@@ -63,6 +63,18 @@ public sealed class PlaythroughTests
     }
 
     [Fact]
+    public void A_script_opens_and_closes_the_pause_panel_with_Escape_and_leaves_through_it()
+    {
+        var errors = new List<ContentException>();
+        using var game = GameBoot.Start(new BootSettings(GameContent.ContentDirectory), errors)!;
+        Assert.Empty(errors);
+
+        Play(game.World, "pause-menu.txt", _ => { });
+
+        Assert.Equal("00-4. StorySel", game.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void The_same_script_with_the_same_seed_plays_the_same_way_twice()
     {
         string Run()

@@ -1,0 +1,176 @@
+using Chuirok.Engine.Core;
+using Chuirok.Engine.Devices;
+using Chuirok.Engine.UI;
+using Chuirok.Game.GameFlow;
+
+namespace Chuirok.Tests.Game.GameFlow;
+
+/// <summary>The way out of every scene after the title: the menu button and Escape open the pause panel, which leads on.</summary>
+[Collection("GameState")]
+public sealed class PauseMenuTests
+{
+    private const string PausePanel = "PauseMenu(Clone)/Panel";
+
+    public PauseMenuTests() => GameStatics.Reset();
+
+    public static TheoryData<string> Scenes() => new(GameContent.Catalog.Scenes.Keys.Order(StringComparer.Ordinal));
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_scene_after_the_title_shows_the_menu_button_and_the_title_shows_none(string scene)
+    {
+        var world = GameContent.Start(scene);
+        world.Frames(1);
+
+        int buttons = world.Ui.DrawList().OfType<Label>().Count(label => label.Text == "메뉴");
+        Assert.Equal(scene == GameContent.Title ? 0 : 1, buttons);
+    }
+
+    [Fact]
+    public void Escape_opens_the_pause_panel_and_closes_it_again()
+    {
+        var world = InStory();
+        Assert.False(Panel(world).ActiveSelf);
+
+        world.TapEscape();
+        Assert.True(Panel(world).ActiveSelf);
+
+        world.TapEscape();
+        Assert.False(Panel(world).ActiveSelf);
+    }
+
+    [Fact]
+    public void Holding_Escape_down_opens_the_panel_once()
+    {
+        var world = InStory();
+
+        world.Input.SetKey(Key.Escape, true);
+        world.Frames(4);
+
+        Assert.True(Panel(world).ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_closes_the_open_panel_first_the_options_then_the_credits_then_the_pause_panel()
+    {
+        var world = InStory();
+        var options = world.FindByPath("Options")!.GetComponent<Canvas>()!;
+        var credits = world.FindByPath("Credits")!;
+        // Each panel's shade covers the buttons below it, so all three are opened from here.
+        Panel(world).SetActive(true);
+        credits.SetActive(true);
+        world.FindByPath("Options")!.GetComponent<CanvasPanel>()!.Open();
+        Assert.True(options.Enabled && credits.ActiveSelf && Panel(world).ActiveSelf);
+
+        world.TapEscape();
+        Assert.Equal((false, true, true), (options.Enabled, credits.ActiveSelf, Panel(world).ActiveSelf));
+        world.TapEscape();
+        Assert.Equal((false, false, true), (options.Enabled, credits.ActiveSelf, Panel(world).ActiveSelf));
+        world.TapEscape();
+        Assert.Equal((false, false, false), (options.Enabled, credits.ActiveSelf, Panel(world).ActiveSelf));
+        world.TapEscape();
+        Assert.True(Panel(world).ActiveSelf);
+    }
+
+    [Fact]
+    public void The_menu_button_opens_the_pause_panel_and_going_on_closes_it_in_the_same_scene()
+    {
+        var world = InStory();
+
+        Click(world, "메뉴");
+        Assert.True(Panel(world).ActiveSelf);
+        Click(world, "계속하기");
+
+        Assert.False(Panel(world).ActiveSelf);
+        Assert.Equal("01-1. Story", world.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_pause_panel_opens_the_options_over_itself()
+    {
+        var world = InStory();
+
+        Click(world, "메뉴");
+        Click(world, "설정");
+
+        Assert.True(world.FindByPath("Options")!.GetComponent<Canvas>()!.Enabled);
+        Assert.True(Panel(world).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("01-1. Story")]
+    [InlineData("HelloAR")]
+    [InlineData("07. badEnd2")]
+    public void The_pause_panel_leads_back_to_the_case_selection(string scene)
+    {
+        var world = InStory();
+        world.GoTo(scene);
+
+        Click(world, "메뉴");
+        Click(world, "사건 선택으로");
+
+        Assert.Equal("00-4. StorySel", world.Scenes.ActiveSceneName);
+        Assert.False(Panel(world).ActiveSelf);
+    }
+
+    [Fact]
+    public void Quitting_from_the_pause_panel_asks_the_host_to_end_the_run()
+    {
+        var world = InStory();
+
+        Click(world, "메뉴");
+        Click(world, "끝내기");
+
+        Assert.True(world.Time.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_is_left_to_a_scene_component_that_reads_it_and_the_menu_button_still_opens_the_panel()
+    {
+        var world = InStory();
+        world.CreateObject("Walker").AddComponent<EscapeReader>();
+
+        world.TapEscape();
+        Assert.False(Panel(world).ActiveSelf);
+
+        Click(world, "메뉴");
+        Assert.True(Panel(world).ActiveSelf);
+    }
+
+    private sealed class EscapeReader : Component, IReadsEscape;
+
+    /// <summary>A run from the title into the first case's first scene.</summary>
+    private static World InStory()
+    {
+        var world = GameContent.Start(GameContent.Title);
+        world.Frames(1);
+        world.GoTo("01-1. Story");
+        return world;
+    }
+
+    private static GameObject Panel(World world) => world.FindByPath(PausePanel)!;
+
+    /// <summary>Clicks the topmost shown button with that text, as a player would, and plays the frame.</summary>
+    private static void Click(World world, string text)
+    {
+        var label = world.Ui.DrawList().OfType<Label>().Last(l => l.Text == text);
+        var centre = label.ScreenRect.Center;
+        world.Input.SetPointer(centre);
+        world.Input.SetMouseButton(MouseButton.Primary, true);
+        world.Frames(1);
+        world.Input.SetMouseButton(MouseButton.Primary, false);
+        world.Frames(1);
+    }
+}
+
+internal static class EscapeKey
+{
+    /// <summary>Presses Escape for one frame and lets it go in the next, through the engine's input.</summary>
+    public static void TapEscape(this World world)
+    {
+        world.Input.SetKey(Key.Escape, true);
+        world.Step(GameContent.Frame);
+        world.Input.SetKey(Key.Escape, false);
+        world.Step(GameContent.Frame);
+    }
+}
