@@ -17,7 +17,7 @@ public sealed class GlyphPlan
 
     private readonly IReadOnlyList<FaceCoverage> _faces;
     private readonly HashSet<int>[] _bake;
-    private readonly List<(int CodePoint, string? Face, int DrawnAs)>[] _missing;
+    private readonly List<(int CodePoint, int? From, int DrawnAs)>[] _missing;
     private readonly int _wanted;
 
     private GlyphPlan(IReadOnlyList<FaceCoverage> faces, int wanted)
@@ -25,7 +25,7 @@ public sealed class GlyphPlan
         _faces = faces;
         _wanted = wanted;
         _bake = faces.Select(_ => new HashSet<int>()).ToArray();
-        _missing = faces.Select(_ => new List<(int, string?, int)>()).ToArray();
+        _missing = faces.Select(_ => new List<(int, int?, int)>()).ToArray();
     }
 
     /// <summary>Plans the atlases of <paramref name="faces"/> for the <paramref name="wanted"/> code points.</summary>
@@ -41,7 +41,7 @@ public sealed class GlyphPlan
                 var source = GlyphFallback.Choose(codePoint, covers);
                 if (source is { } s) plan._bake[chain[s.Face]].Add(s.CodePoint);
                 if (source is { Face: 0 } same && same.CodePoint == codePoint) continue;
-                plan._missing[face].Add((codePoint, source is { } from ? faces[chain[from.Face]].Name : null, source?.CodePoint ?? codePoint));
+                plan._missing[face].Add((codePoint, source is { } from ? chain[from.Face] : null, source?.CodePoint ?? codePoint));
             }
         }
         return plan;
@@ -66,17 +66,18 @@ public sealed class GlyphPlan
             var missing = _missing[face];
             if (missing.Count == 0) continue;
             line.Append($"; {_faces[face].Name} lacks ");
-            line.AppendJoin(", ", missing.Take(ListedPerFace).Select(m => Describe(m.CodePoint, m.Face, m.DrawnAs, _faces[face].Name)));
+            line.AppendJoin(", ", missing.Take(ListedPerFace).Select(m => Describe(face, m.CodePoint, m.From, m.DrawnAs)));
             if (missing.Count > ListedPerFace) line.Append($" and {missing.Count - ListedPerFace} more");
         }
         return line.ToString();
     }
 
-    private static string Describe(int codePoint, string? face, int drawnAs, string ownName)
+    /// <summary>One character face <paramref name="face"/> lacks, and how it is drawn instead.</summary>
+    private string Describe(int face, int codePoint, int? drawnFrom, int drawnAs)
     {
         string what = Named(codePoint);
-        if (face == null) return $"{what} (no face has it: drawn as a box)";
-        string from = face == ownName ? "" : $"from {face}";
+        if (drawnFrom is not { } source) return $"{what} (no face has it: drawn as a box)";
+        string from = source == face ? "" : $"from {_faces[source].Name}";
         string @as = drawnAs == codePoint ? "" : $"as {Named(drawnAs)}";
         return $"{what} ({string.Join(" ", new[] { @as, from }.Where(s => s.Length > 0))})";
     }

@@ -24,6 +24,10 @@ public sealed class LooksScreenshotTests : IDisposable
                 components:
                   - UiRect: { Anchor: "bottom-left", AnchoredPosition: [980, 500], SizeDelta: [290, 100] }
                   - Label: { Text: "春春春", Font: "Myeongjo", FontSize: 64, Alignment: "MiddleLeft", Color: "#FFFFFF" }
+              - name: "Field"
+                components:
+                  - UiRect: { Anchor: "bottom-left", AnchoredPosition: [980, 200], SizeDelta: [290, 100] }
+                  - InputField: { Font: "Myeongjo", FontSize: 64, Color: "#FFFFFF" }
         """;
 
     /// <summary>Four buttons alike on a plain ground: A stays normal, the pointer hovers B, then presses C; D is not interactable.</summary>
@@ -112,6 +116,26 @@ public sealed class LooksScreenshotTests : IDisposable
         var ink = Ink(shot, 975, 120, 1280, 220);
         Assert.InRange(ink.Right - ink.Left, 2.4 * 64, 3.3 * 64);
         Assert.InRange(ink.Bottom - ink.Top, 0.7 * 64, 1.1 * 64);
+    }
+
+    [WindowFact]
+    public void A_character_typed_at_run_time_that_the_face_lacks_is_added_to_the_atlas_of_the_face_that_has_it()
+    {
+        // 夏 is in no text of the game, so no atlas holds it until it is typed into the Myeongjo field.
+        string shot = _folder + "/typed.png";
+        RunScript("Looks", $"""
+            click "Canvas/Field"
+            type "夏夏夏"
+            wait 0.2s
+            screenshot "{shot}"
+            wait 2f
+            """);
+
+        string log = File.ReadAllText(Path.Combine(_folder, "run.log"));
+        Assert.Contains("font NanumGothicBold: added 1 glyph(s)", log);
+        Assert.DoesNotContain("as a box", log);
+        var ink = Ink(PngImage.Load(shot), 975, 420, 1280, 520);
+        Assert.InRange(ink.Right - ink.Left, 2.4 * 64, 3.3 * 64);
     }
 
     [WindowFact]
