@@ -62,16 +62,18 @@ public sealed class PlaythroughTests
         if (!musicOff) Assert.Equal(wanted, played.Select(p => p[..p.IndexOf('#')]));
     }
 
-    [Fact]
-    public void A_script_opens_and_closes_the_pause_panel_with_Escape_and_leaves_through_it()
+    [Theory]
+    [InlineData("pause-menu.txt", "00-4. StorySel")]
+    [InlineData("developer-scenes.txt", "TestScene2")]
+    public void A_script_works_the_menus_with_its_keys_and_clicks(string script, string lastScene)
     {
         var errors = new List<ContentException>();
         using var game = GameBoot.Start(new BootSettings(GameContent.ContentDirectory), errors)!;
         Assert.Empty(errors);
 
-        Play(game.World, "pause-menu.txt", _ => { });
+        Play(game.World, script, _ => { });
 
-        Assert.Equal("00-4. StorySel", game.World.Scenes.ActiveSceneName);
+        Assert.Equal(lastScene, game.World.Scenes.ActiveSceneName);
     }
 
     [Fact]

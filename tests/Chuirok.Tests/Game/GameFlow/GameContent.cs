@@ -1,5 +1,6 @@
 using Chuirok.Engine.Content;
 using Chuirok.Engine.Core;
+using Chuirok.Engine.Devices;
 using Chuirok.Engine.Scenes;
 using Chuirok.Engine.UI;
 using Chuirok.Game;
@@ -44,6 +45,15 @@ internal static class GameContent
     public static void Frames(this World world, int count, float seconds = Frame)
     {
         for (int i = 0; i < count; i++) world.Step(seconds);
+    }
+
+    /// <summary>Presses a key for one frame and lets it go in the next, through the engine's input.</summary>
+    public static void TapKey(this World world, Key key)
+    {
+        world.Input.SetKey(key, true);
+        world.Step(Frame);
+        world.Input.SetKey(key, false);
+        world.Step(Frame);
     }
 
     /// <summary>The live background-music copies.</summary>

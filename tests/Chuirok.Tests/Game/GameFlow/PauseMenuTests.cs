@@ -32,10 +32,10 @@ public sealed class PauseMenuTests
         var world = InStory();
         Assert.False(Panel(world).ActiveSelf);
 
-        world.TapEscape();
+        world.TapKey(Key.Escape);
         Assert.True(Panel(world).ActiveSelf);
 
-        world.TapEscape();
+        world.TapKey(Key.Escape);
         Assert.False(Panel(world).ActiveSelf);
     }
 
@@ -62,13 +62,13 @@ public sealed class PauseMenuTests
         world.FindByPath("Options")!.GetComponent<CanvasPanel>()!.Open();
         Assert.True(options.Enabled && credits.ActiveSelf && Panel(world).ActiveSelf);
 
-        world.TapEscape();
+        world.TapKey(Key.Escape);
         Assert.Equal((false, true, true), (options.Enabled, credits.ActiveSelf, Panel(world).ActiveSelf));
-        world.TapEscape();
+        world.TapKey(Key.Escape);
         Assert.Equal((false, false, true), (options.Enabled, credits.ActiveSelf, Panel(world).ActiveSelf));
-        world.TapEscape();
+        world.TapKey(Key.Escape);
         Assert.Equal((false, false, false), (options.Enabled, credits.ActiveSelf, Panel(world).ActiveSelf));
-        world.TapEscape();
+        world.TapKey(Key.Escape);
         Assert.True(Panel(world).ActiveSelf);
     }
 
@@ -130,7 +130,7 @@ public sealed class PauseMenuTests
         var world = InStory();
         world.CreateObject("Walker").AddComponent<EscapeReader>();
 
-        world.TapEscape();
+        world.TapKey(Key.Escape);
         Assert.False(Panel(world).ActiveSelf);
 
         Click(world, "메뉴");
@@ -160,17 +160,5 @@ public sealed class PauseMenuTests
         world.Frames(1);
         world.Input.SetMouseButton(MouseButton.Primary, false);
         world.Frames(1);
-    }
-}
-
-internal static class EscapeKey
-{
-    /// <summary>Presses Escape for one frame and lets it go in the next, through the engine's input.</summary>
-    public static void TapEscape(this World world)
-    {
-        world.Input.SetKey(Key.Escape, true);
-        world.Step(GameContent.Frame);
-        world.Input.SetKey(Key.Escape, false);
-        world.Step(GameContent.Frame);
     }
 }
