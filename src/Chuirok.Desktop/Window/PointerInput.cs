@@ -8,17 +8,24 @@ namespace Chuirok.Desktop.Window;
 internal sealed class PointerInput
 {
     private readonly TouchEmulator _touch = new();
+    private readonly RawButtonPresses? _rawPresses = RawButtonPresses.Instance;
     private bool _locked;
     private bool _hidden;
+
+    public PointerInput() => _rawPresses?.TakePrimaryPresses();
 
     public bool TouchEmulation { get; set; }
 
     public void Read(Input input, int screenHeight)
     {
-        var pointer = RaylibConversions.FlipScreenY(Raylib.GetMousePosition(), screenHeight);
+        var mouse = Raylib.GetMousePosition();
+        var pointer = RaylibConversions.FlipScreenY(mouse, screenHeight);
         bool primary = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         bool secondary = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         input.SetPointer(pointer);
+        // A press Raylib lost because its release came in the same poll: written down and up, the engine keeps it for a frame.
+        bool quickPress = QuickPressOverWindow(mouse);
+        if (quickPress) input.SetMouseButton(Engine.Devices.MouseButton.Primary, true);
         input.SetMouseButton(Engine.Devices.MouseButton.Primary, primary);
         input.SetMouseButton(Engine.Devices.MouseButton.Secondary, secondary);
         input.SetMouseButton(Engine.Devices.MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
@@ -29,7 +36,15 @@ internal sealed class PointerInput
             var delta = Raylib.GetMouseDelta();
             input.SetMouseDelta(new System.Numerics.Vector2(delta.X, -delta.Y));
         }
-        if (TouchEmulation) input.SetTouches(_touch.Next(pointer, primary, secondary));
+        if (TouchEmulation) input.SetTouches(_touch.Next(pointer, primary || quickPress, secondary));
+    }
+
+    /// <summary>Whether the X server saw a primary press since the last frame while the window had the focus and the pointer was over it.</summary>
+    private bool QuickPressOverWindow(System.Numerics.Vector2 mouse)
+    {
+        if (_rawPresses == null || _rawPresses.TakePrimaryPresses() == 0) return false;
+        return Raylib.IsWindowFocused() && mouse.X >= 0 && mouse.Y >= 0
+            && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
     }
 
     /// <summary>Puts the game's cursor wishes (locked to the window, hidden) into effect, once each time they change.</summary>
