@@ -35,7 +35,7 @@ public sealed class ContentCatalog
         catalog.ReadSettings(root, errors);
         string templateDir = Path.Combine(root, "templates");
         if (Directory.Exists(templateDir))
-            foreach (var file in Directory.GetFiles(templateDir, "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            foreach (var file in FilesIn(templateDir))
                 Guard(errors, () =>
                 {
                     string id = Path.ChangeExtension(Path.GetRelativePath(templateDir, file), null).Replace('\\', '/');
@@ -48,7 +48,7 @@ public sealed class ContentCatalog
 
         string sceneDir = Path.Combine(root, "scenes");
         if (Directory.Exists(sceneDir))
-            foreach (var file in Directory.GetFiles(sceneDir, "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            foreach (var file in FilesIn(sceneDir))
                 Guard(errors, () =>
                 {
                     var (parser, map) = catalog.Open(root, file, registry);
@@ -90,8 +90,8 @@ public sealed class ContentCatalog
     private void ReadSettings(string root, List<ContentException> errors) => Guard(errors, () =>
     {
         string file = Path.Combine(root, SettingsFile);
-        if (!File.Exists(file)) throw new ContentException(new ContentLocation(SettingsFile, 0), "the content folder has no settings file");
-        var map = ContentParser.ReadRoot(SettingsFile, File.ReadAllText(file));
+        if (new FileInfo(file) is { Exists: false, LinkTarget: null }) throw new ContentException(new ContentLocation(SettingsFile, 0), "the content folder has no settings file");
+        var map = ContentParser.ReadRoot(file, SettingsFile);
         foreach (var (k, v) in map.Children)
         {
             string key = ((YamlScalarNode)k).Value ?? "";
@@ -109,18 +109,20 @@ public sealed class ContentCatalog
     private (ContentParser Parser, YamlMappingNode Map) Open(string root, string file, ComponentRegistry registry)
     {
         string relative = Relative(root, file);
-        var map = ContentParser.ReadRoot(relative, File.ReadAllText(file));
-        CollectTexts(map);
+        var map = ContentParser.ReadRoot(file, relative);
+        CollectTexts(map, new HashSet<YamlNode>(ReferenceEqualityComparer.Instance));
         return (new ContentParser(relative, registry), map);
     }
 
-    private void CollectTexts(YamlNode node)
+    /// <summary>Visits each node once: a node that aliases share is read the first time only.</summary>
+    private void CollectTexts(YamlNode node, HashSet<YamlNode> seen)
     {
+        if (!seen.Add(node)) return;
         switch (node)
         {
             case YamlScalarNode s when !string.IsNullOrEmpty(s.Value): _texts.Add(s.Value); break;
-            case YamlSequenceNode seq: foreach (var c in seq) CollectTexts(c); break;
-            case YamlMappingNode map: foreach (var (k, v) in map.Children) { CollectTexts(k); CollectTexts(v); } break;
+            case YamlSequenceNode seq: foreach (var c in seq) CollectTexts(c, seen); break;
+            case YamlMappingNode map: foreach (var (k, v) in map.Children) { CollectTexts(k, seen); CollectTexts(v, seen); } break;
         }
     }
 
@@ -155,6 +157,11 @@ public sealed class ContentCatalog
         foreach (var r in roots) Walk(r);
         return paths;
     }
+
+    /// <summary>The .yaml files under a folder, the extension in any case, sorted.</summary>
+    private static IEnumerable<string> FilesIn(string dir) =>
+        Directory.GetFiles(dir, "*.yaml", new EnumerationOptions { RecurseSubdirectories = true, MatchCasing = MatchCasing.CaseInsensitive, AttributesToSkip = 0 })
+            .Order(StringComparer.Ordinal);
 
     private static void Guard(List<ContentException> errors, Action action)
     {

@@ -24,16 +24,18 @@ internal sealed class ContentParser
     /// <summary>References to check once the whole file (and every template) is known.</summary>
     public List<PendingReference> References { get; } = new();
 
-    public static YamlMappingNode ReadRoot(string file, string text)
+    /// <summary>Reads a content file (see <see cref="ContentFileReader"/>) and parses it as one YAML mapping (see <see cref="GuardedYamlParser"/>).</summary>
+    public static YamlMappingNode ReadRoot(string path, string file)
     {
+        string text = ContentFileReader.Read(path, file);
         var stream = new YamlStream();
         try
         {
-            stream.Load(new StringReader(text));
+            stream.Load(new GuardedYamlParser(new Parser(new StringReader(text)), file));
         }
         catch (YamlException e)
         {
-            throw new ContentException(new ContentLocation(file, (int)e.Start.Line), $"YAML syntax: {e.InnerException?.Message ?? e.Message}");
+            throw new ContentException(new ContentLocation(file, Math.Max(1, (int)e.Start.Line)), $"YAML: {e.InnerException?.Message ?? e.Message}");
         }
         if (stream.Documents.Count != 1 || stream.Documents[0].RootNode is not YamlMappingNode root)
             throw new ContentException(new ContentLocation(file, 1), "the file must hold one YAML mapping");

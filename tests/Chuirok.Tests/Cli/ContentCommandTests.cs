@@ -22,6 +22,10 @@ public class ContentCommandTests
     [InlineData("scenes/broken.yaml", "scene: \"Broken\"\nobjects:\n  - name: Canvas\n    components:\n      - Canvas\n      - UiRect: { Anchor: middle }\n",
         "scenes/broken.yaml:6: object 'Canvas'", "Anchor 'middle'")]
     [InlineData("game.yaml", "title: \"시험\"\nentryScene: \"Prologue\"\n", "game.yaml:1", "Prologue")]
+    [InlineData("scenes/broken.yaml", "scene: \"Broken\"\nobjects:\n  - name: Router\n    components:\n      - Button:\n          OnClick:\n            - { target: \"Router\", component: \"NextScene\", call: \"Village\"\n",
+        "scenes/broken.yaml:8", "inside the '{' opened on line 7")]
+    [InlineData("game.yaml", "title: \"시험\"\n? { a: 1 }\n: 2\n", "game.yaml:2", "a key must be a single name")]
+    [InlineData("scenes/broken.yaml", "scene: \"Broken\"\nx: &x [1, *x]\n", "scenes/broken.yaml:2", "holds it")]
     public void Validate_fails_broken_content_naming_file_line_object_and_field(string file, string text, string where, string what)
     {
         using var run = new CliRun();
@@ -38,6 +42,22 @@ public class ContentCommandTests
         Assert.Equal("the content has 1 error", lines[1]);
         Assert.Equal("the content has 1 error", stderr.Trim());
     }
+
+    [Fact]
+    public void A_pipe_among_the_scenes_is_reported_and_read_no_further()
+    {
+        using var run = new CliRun();
+        string content = run.CopyOfFixture();
+        Assert.Equal(0, mkfifo(Path.Combine(content, "scenes/pipe.yaml"), 0b110_100_100));
+
+        var (code, stdout, _) = CliRun.Run("validate", "--content", content);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("scenes/pipe.yaml:0: cannot read scenes/pipe.yaml: it is empty or not a regular file", stdout);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
 
     [Fact]
     public void Validate_lists_every_broken_file()

@@ -24,6 +24,16 @@ internal sealed class ContentFolder : IDisposable
         return this;
     }
 
+    public ContentFolder WriteBytes(string relativePath, byte[] bytes)
+    {
+        var path = Path.Combine(Root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+        return this;
+    }
+
+    public string PathOf(string relativePath) => Path.Combine(Root, relativePath);
+
     public (ContentCatalog Catalog, List<ContentException> Errors) Load()
     {
         var errors = new List<ContentException>();
