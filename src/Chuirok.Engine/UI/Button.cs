@@ -12,7 +12,9 @@ public sealed class Button : Selectable
     /// <summary>Clicks the button from code (a script or a key shortcut), as if the player had; does nothing when not interactable.</summary>
     public void Click()
     {
-        if (Interactable && IsActiveAndEnabled) InvokeAll(OnClick);
+        if (!Interactable || !IsActiveAndEnabled) return;
+        World.Ui.ReportClick(this);
+        InvokeAll(OnClick);
     }
 
     protected override void OnPointerClick() => Click();

@@ -32,6 +32,11 @@ public sealed class UiSystem
     /// <summary>The immediate-mode GUI used by OnGUI.</summary>
     public Gui Gui { get; } = new();
 
+    /// <summary>Raised when a button is clicked, by the pointer or from code, before its own bindings run (a click sound listens).</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void ReportClick(Button button) => ButtonClicked?.Invoke(button);
+
     /// <summary>The input field that takes the keyboard, or null. Game keys should be ignored while one is focused.</summary>
     public InputField? FocusedField { get; private set; }
 

@@ -47,6 +47,17 @@ internal static class GameContent
         for (int i = 0; i < count; i++) world.Step(seconds);
     }
 
+    /// <summary>Clicks the topmost shown label with that text through the pointer, as a player would: down in one frame, up in the next.</summary>
+    public static void ClickText(this World world, string text)
+    {
+        var label = world.Ui.DrawList().OfType<Label>().Last(l => l.Text == text);
+        world.Input.SetPointer(label.ScreenRect.Center);
+        world.Input.SetMouseButton(MouseButton.Primary, true);
+        world.Step(Frame);
+        world.Input.SetMouseButton(MouseButton.Primary, false);
+        world.Step(Frame);
+    }
+
     /// <summary>Presses a key for one frame and lets it go in the next, through the engine's input.</summary>
     public static void TapKey(this World world, Key key)
     {

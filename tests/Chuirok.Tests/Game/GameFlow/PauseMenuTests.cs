@@ -77,9 +77,9 @@ public sealed class PauseMenuTests
     {
         var world = InStory();
 
-        Click(world, "메뉴");
+        world.ClickText("메뉴");
         Assert.True(Panel(world).ActiveSelf);
-        Click(world, "계속하기");
+        world.ClickText("계속하기");
 
         Assert.False(Panel(world).ActiveSelf);
         Assert.Equal("01-1. Story", world.Scenes.ActiveSceneName);
@@ -90,8 +90,8 @@ public sealed class PauseMenuTests
     {
         var world = InStory();
 
-        Click(world, "메뉴");
-        Click(world, "설정");
+        world.ClickText("메뉴");
+        world.ClickText("설정");
 
         Assert.True(world.FindByPath("Options")!.GetComponent<Canvas>()!.Enabled);
         Assert.True(Panel(world).ActiveSelf);
@@ -106,8 +106,8 @@ public sealed class PauseMenuTests
         var world = InStory();
         world.GoTo(scene);
 
-        Click(world, "메뉴");
-        Click(world, "사건 선택으로");
+        world.ClickText("메뉴");
+        world.ClickText("사건 선택으로");
 
         Assert.Equal("00-4. StorySel", world.Scenes.ActiveSceneName);
         Assert.False(Panel(world).ActiveSelf);
@@ -118,8 +118,8 @@ public sealed class PauseMenuTests
     {
         var world = InStory();
 
-        Click(world, "메뉴");
-        Click(world, "끝내기");
+        world.ClickText("메뉴");
+        world.ClickText("끝내기");
 
         Assert.True(world.Time.QuitRequested);
     }
@@ -133,7 +133,7 @@ public sealed class PauseMenuTests
         world.TapKey(Key.Escape);
         Assert.False(Panel(world).ActiveSelf);
 
-        Click(world, "메뉴");
+        world.ClickText("메뉴");
         Assert.True(Panel(world).ActiveSelf);
     }
 
@@ -149,16 +149,4 @@ public sealed class PauseMenuTests
     }
 
     private static GameObject Panel(World world) => world.FindByPath(PausePanel)!;
-
-    /// <summary>Clicks the topmost shown button with that text, as a player would, and plays the frame.</summary>
-    private static void Click(World world, string text)
-    {
-        var label = world.Ui.DrawList().OfType<Label>().Last(l => l.Text == text);
-        var centre = label.ScreenRect.Center;
-        world.Input.SetPointer(centre);
-        world.Input.SetMouseButton(MouseButton.Primary, true);
-        world.Frames(1);
-        world.Input.SetMouseButton(MouseButton.Primary, false);
-        world.Frames(1);
-    }
 }
