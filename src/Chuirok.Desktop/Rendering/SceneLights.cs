@@ -21,8 +21,10 @@ internal sealed class SceneLights
     public void Gather(World world)
     {
         _lights.Clear();
-        foreach (var go in world.Objects)
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var go = objects[i];
             if (!go.ActiveInHierarchy) continue;
             var light = go.GetComponent<Light>();
             if (light is { Enabled: true } && light.Intensity > 0) _lights.Add(light);

@@ -51,7 +51,7 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
 
     /// <summary>Mesh draws in the last frame (batches count once per chunk).</summary>
     public int DrawCalls { get; private set; }
-    public int BatchCount => _batches.Batches.Count();
+    public int BatchCount => _batches.Batches.Count;
 
     /// <summary>Renders the world's enabled cameras: those with a target texture first, then the screen cameras, each group by depth.</summary>
     public void Render(World world)
@@ -60,8 +60,10 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
         _batches.Update(world);
         _lights.Gather(world);
         _cameras.Clear();
-        foreach (var go in world.Objects)
-            if (go.ActiveInHierarchy && go.GetComponent<Camera>() is { Enabled: true } camera) InsertInDrawOrder(camera);
+        // Walked by index: a foreach over the read-only list would allocate an enumerator every frame.
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].ActiveInHierarchy && objects[i].GetComponent<Camera>() is { Enabled: true } camera) InsertInDrawOrder(camera);
         for (int i = 0; i < _cameras.Count; i++) _cameras[i].Render();
         _meshes.EndFrame();
     }
@@ -246,8 +248,10 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
     private void CollectParticles(World world, Camera camera)
     {
         _particleSystems.Clear();
-        foreach (var go in world.Objects)
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var go = objects[i];
             if (!go.ActiveInHierarchy || !camera.SeesLayer(go.Layer)) continue;
             var system = go.GetComponent<ParticleSystem>();
             if (system is { Enabled: true, ParticleCount: > 0 }) _particleSystems.Add(system);

@@ -23,9 +23,13 @@ internal sealed class StaticBatches : IDisposable
 
     private readonly Dictionary<MeshRenderer, Tracked> _tracked = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<BatchKey, Batch> _batches = new();
+    // Kept between frames so that bringing the batches up to date allocates nothing while the scene stands still.
+    private readonly List<MeshRenderer> _gone = [];
+    private readonly List<BatchKey> _empty = [];
     private int _frame;
 
-    public IEnumerable<Batch> Batches => _batches.Values;
+    /// <summary>The batches, walked without allocating.</summary>
+    public Dictionary<BatchKey, Batch>.ValueCollection Batches => _batches.Values;
 
     /// <summary>Whether sub-mesh <paramref name="submesh"/> of the renderer is drawn by a batch.</summary>
     public bool IsBatched(MeshRenderer renderer, int submesh) =>
@@ -35,29 +39,35 @@ internal sealed class StaticBatches : IDisposable
     public void Update(World world)
     {
         _frame++;
-        foreach (var go in world.Objects)
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var go = objects[i];
             if (!go.ActiveInHierarchy) continue;
             var renderer = go.GetComponent<MeshRenderer>();
             var mesh = go.GetComponent<MeshFilter>()?.Mesh;
             if (renderer is not { Enabled: true } || mesh == null || mesh.VertexCount == 0) continue;
             Observe(renderer, mesh);
         }
-        foreach (var (renderer, tracked) in _tracked.ToArray())
-            if (tracked.SeenFrame != _frame)
-            {
-                Leave(tracked);
-                _tracked.Remove(renderer);
-            }
-        foreach (var (key, batch) in _batches.ToArray())
+        foreach (var (renderer, tracked) in _tracked)
+            if (tracked.SeenFrame != _frame) _gone.Add(renderer);
+        foreach (var renderer in _gone)
         {
-            if (batch.Members.Count == 0)
-            {
-                batch.Dispose();
-                _batches.Remove(key);
-            }
+            Leave(_tracked[renderer]);
+            _tracked.Remove(renderer);
+        }
+        _gone.Clear();
+        foreach (var (key, batch) in _batches)
+        {
+            if (batch.Members.Count == 0) _empty.Add(key);
             else if (batch.Dirty) batch.Rebuild();
         }
+        foreach (var key in _empty)
+        {
+            _batches[key].Dispose();
+            _batches.Remove(key);
+        }
+        _empty.Clear();
     }
 
     private void Observe(MeshRenderer renderer, EngineMesh mesh)

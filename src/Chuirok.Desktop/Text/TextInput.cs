@@ -27,8 +27,10 @@ public sealed class TextInput
     public static void ReadKeys(Input input)
     {
         Span<bool> held = stackalloc bool[(int)Key.HangulToggle + 1];
-        foreach (var (raylib, engine) in KeyMap.Pairs) held[(int)engine] |= Raylib.IsKeyDown(raylib);
-        foreach (var (_, engine) in KeyMap.Pairs) input.SetKey(engine, held[(int)engine]);
+        // Walked by index: a foreach over the read-only list would allocate an enumerator every frame.
+        var pairs = KeyMap.Pairs;
+        for (int i = 0; i < pairs.Count; i++) held[(int)pairs[i].Engine] |= Raylib.IsKeyDown(pairs[i].Raylib);
+        for (int i = 0; i < pairs.Count; i++) input.SetKey(pairs[i].Engine, held[(int)pairs[i].Engine]);
     }
 
     /// <summary>Feeds the characters typed since the last frame into the world (call after <see cref="ReadKeys"/>, which it may override for Backspace).</summary>

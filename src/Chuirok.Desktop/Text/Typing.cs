@@ -11,7 +11,7 @@ namespace Chuirok.Desktop.Text;
 /// <param name="BackspaceHeld">Backspace is down now.</param>
 /// <param name="EndsComposition">A key that ends a syllable in an input method went down: Enter, Tab, Escape, arrows, Home, End, Delete.</param>
 /// <param name="PointerPressed">A mouse button went down (it may take the focus away from the field).</param>
-public sealed record TypingFrame(IReadOnlyList<int> Characters, bool ModeToggled = false, bool Backspace = false,
+public readonly record struct TypingFrame(IReadOnlyList<int> Characters, bool ModeToggled = false, bool Backspace = false,
     bool BackspaceHeld = false, bool EndsComposition = false, bool PointerPressed = false);
 
 /// <summary>
@@ -50,8 +50,10 @@ public sealed class Typing
             Commit(input);
             KoreanMode = !KoreanMode;
         }
-        foreach (int c in frame.Characters)
+        // Walked by index, and the frame is a struct: typing allocates nothing in a frame without keys.
+        for (int i = 0; i < frame.Characters.Count; i++)
         {
+            int c = frame.Characters[i];
             if (KoreanMode && field != null && c <= char.MaxValue) input.AddTypedText(_composer.Feed((char)c));
             else
             {

@@ -22,7 +22,7 @@ internal sealed class RenderBench(World world, WindowSession session, TextWriter
     private const int WarmBlock = 20;
     private const int MostWarmBlocks = 30;
     /// <summary>Warm-up ends when a block's median frame time is within this fraction of the block before.</summary>
-    private const double Steady = 0.03;
+    private const double Steady = 0.05;
     private const float FrameSeconds = 1f / 60f;
     private const double StartupGoalMs = 1500;
     private const double RatioGoal = 1.15;
@@ -119,10 +119,12 @@ internal sealed class RenderBench(World world, WindowSession session, TextWriter
     {
         public static Measure Start() => new(Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime, GC.GetAllocatedBytesForCurrentThread());
 
-        public (double Ms, double CpuMs, long Bytes) Stop() => (
-            Stopwatch.GetElapsedTime(Ticks).TotalMilliseconds,
-            (Environment.CpuUsage.TotalTime - Cpu).TotalMilliseconds,
-            GC.GetAllocatedBytesForCurrentThread() - Bytes);
+        /// <remarks>The bytes are read first, so that reading the clocks is not counted.</remarks>
+        public (double Ms, double CpuMs, long Bytes) Stop()
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - Bytes;
+            return (Stopwatch.GetElapsedTime(Ticks).TotalMilliseconds, (Environment.CpuUsage.TotalTime - Cpu).TotalMilliseconds, bytes);
+        }
     }
 
     private sealed class Samples

@@ -17,8 +17,11 @@ public static class RenderVisibility
         visible.Clear();
         var world = camera.World;
         var viewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
-        foreach (var go in world.Objects)
+        // Walked by index: a foreach over the read-only list would allocate an enumerator in every pass.
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var go = objects[i];
             if (!go.ActiveInHierarchy || !camera.SeesLayer(go.Layer)) continue;
             var renderer = go.GetComponent<MeshRenderer>();
             if (renderer == null || !renderer.Enabled) continue;
