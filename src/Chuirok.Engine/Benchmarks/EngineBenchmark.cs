@@ -17,7 +17,7 @@ public sealed record BenchmarkScene(string Name, World World, Action<World, int>
 /// <summary>What the engine benchmark measured in one scene: time and allocation per frame once warmed up.</summary>
 /// <param name="Scene">The scene measured.</param>
 /// <param name="Objects">Objects in the scene.</param>
-/// <param name="WarmUpFrames">Frames played until the time per frame had settled.</param>
+/// <param name="WarmUpFrames">Frames played on a copy of the scene until the time per frame had settled.</param>
 /// <param name="FramesPerRun">Frames in each timed run.</param>
 /// <param name="MicrosecondsPerFrame">Mean time per frame of each timed run, in µs.</param>
 /// <param name="BytesPerFrame">Bytes allocated on the frame thread per frame over all timed runs.</param>
@@ -36,8 +36,8 @@ public sealed record EngineBenchmarkResult(
 }
 
 /// <summary>
-/// Measures the frame loop itself, scene by scene: warm up until the time per frame settles, then time several runs
-/// and count what the frames allocate. The wall clock is read here only, to time the frames from outside the engine.
+/// Measures the frame loop itself, scene by scene: warm up on a copy until the time per frame settles, then time
+/// several runs of a fresh copy and count what its frames allocate. The wall clock is read here only, to time the frames from outside the engine.
 /// </summary>
 public static class EngineBenchmark
 {
@@ -46,39 +46,57 @@ public static class EngineBenchmark
     public const float FrameSeconds = 1f / 60f;
     private const int WarmUpRoundFrames = 100;
 
-    public static EngineBenchmarkResult Measure(BenchmarkScene scene, int framesPerRun = 1_000, int runs = 7)
-    {
-        var world = scene.World;
-        int frame = 0;
-        void Play(int frames)
-        {
-            for (int i = 0; i < frames; i++, frame++)
-            {
-                scene.BeforeFrame?.Invoke(world, frame);
-                world.Step(FrameSeconds);
-            }
-        }
+    /// <summary>Frames the measured copy plays before it is timed: its first second, with its starts and first loads.</summary>
+    public const int SettleFrames = 60;
 
+    /// <summary>
+    /// Warms the code up on one copy of the scene until the time per frame settles, then times a fresh copy from its
+    /// first second on, so that the figures are those of the scene as a player meets it, run by optimised code.
+    /// </summary>
+    /// <param name="make">Makes a fresh copy of the scene; called twice.</param>
+    /// <param name="framesPerRun">Frames in each timed run.</param>
+    /// <param name="runs">Timed runs; the figure is their median.</param>
+    public static EngineBenchmarkResult Measure(Func<BenchmarkScene> make, int framesPerRun = 1_000, int runs = 7)
+    {
+        var warmUp = new ScenePlayer(make());
         int warmUpRounds = WarmUp.UntilStable(() =>
         {
             long start = Stopwatch.GetTimestamp();
-            Play(WarmUpRoundFrames);
+            warmUp.Play(WarmUpRoundFrames);
             return Stopwatch.GetElapsedTime(start).TotalMicroseconds / WarmUpRoundFrames;
         });
 
+        var scene = make();
+        var measured = new ScenePlayer(scene);
+        measured.Play(SettleFrames);
         var times = new double[runs];
         long allocated = 0;
         for (int run = 0; run < runs; run++)
         {
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            Play(framesPerRun);
+            measured.Play(framesPerRun);
             long elapsed = Stopwatch.GetTimestamp() - start;
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             times[run] = elapsed * 1e6 / Stopwatch.Frequency / framesPerRun;
         }
-        return new EngineBenchmarkResult(scene, world.Objects.Count, warmUpRounds * WarmUpRoundFrames, framesPerRun, times,
+        return new EngineBenchmarkResult(scene, scene.World.Objects.Count, warmUpRounds * WarmUpRoundFrames, framesPerRun, times,
             (double)allocated / (runs * framesPerRun));
+    }
+
+    /// <summary>Plays a scene frame by frame, writing its input before each frame as a host would.</summary>
+    private sealed class ScenePlayer(BenchmarkScene scene)
+    {
+        private int _frame;
+
+        public void Play(int frames)
+        {
+            for (int i = 0; i < frames; i++, _frame++)
+            {
+                scene.BeforeFrame?.Invoke(scene.World, _frame);
+                scene.World.Step(FrameSeconds);
+            }
+        }
     }
 
     /// <summary>Objects that each carry one per-frame component doing a little arithmetic on its transform.</summary>
@@ -136,13 +154,13 @@ public static class EngineBenchmark
     public static void Write(IReadOnlyList<EngineBenchmarkResult> results, TextWriter output)
     {
         var c = CultureInfo.InvariantCulture;
-        output.WriteLine("engine benchmark: each scene warms up until its time per frame settles, then plays timed runs");
+        output.WriteLine(string.Format(c, "engine benchmark: each scene is played on a copy until its time per frame settles; a fresh copy then plays {0} frames and is timed", SettleFrames));
         if (typeof(World).Assembly.GetCustomAttribute<DebuggableAttribute>() is { IsJITOptimizerDisabled: true })
             output.WriteLine("this is a debug build of the engine: build with -c Release for figures that count");
         foreach (var result in results)
         {
             double median = result.MedianMicrosecondsPerFrame;
-            output.WriteLine(string.Format(c, "{0} ({1:N0} objects; {2:N0} warm-up frames, then {3} runs of {4:N0} frames)",
+            output.WriteLine(string.Format(c, "{0} ({1:N0} objects; {2:N0} warm-up frames, then {3} timed runs of {4:N0} frames)",
                 result.Scene.Name, result.Objects, result.WarmUpFrames, result.MicrosecondsPerFrame.Count, result.FramesPerRun));
             string timeGoal = result.Scene.GoalMicrosecondsPerFrame is { } goal
                 ? string.Format(c, "goal: under {0} µs per frame [{1}]", goal, Goal.Verdict(median < goal))
