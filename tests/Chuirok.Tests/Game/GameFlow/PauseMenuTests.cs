@@ -73,6 +73,26 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
+    public void On_the_title_Escape_closes_the_options_and_the_credits_and_opens_nothing()
+    {
+        var world = GameContent.Start(GameContent.Title);
+        world.Frames(1);
+        var options = world.FindByPath("Options")!.GetComponent<Canvas>()!;
+        var credits = world.FindByPath("Credits")!;
+        credits.SetActive(true);
+        world.FindByPath("Options")!.GetComponent<CanvasPanel>()!.Open();
+
+        world.TapKey(Key.Escape);
+        Assert.Equal((false, true), (options.Enabled, credits.ActiveSelf));
+        world.TapKey(Key.Escape);
+        Assert.Equal((false, false), (options.Enabled, credits.ActiveSelf));
+        world.TapKey(Key.Escape);
+
+        Assert.Equal((false, false), (options.Enabled, credits.ActiveSelf));
+        Assert.Equal(GameContent.Title, world.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void The_menu_button_opens_the_pause_panel_and_going_on_closes_it_in_the_same_scene()
     {
         var world = InStory();

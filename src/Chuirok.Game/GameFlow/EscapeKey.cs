@@ -1,0 +1,45 @@
+using Chuirok.Engine.Core;
+using Chuirok.Engine.Devices;
+
+namespace Chuirok.Game.GameFlow;
+
+/// <summary>
+/// What Escape does, in every scene from the title on: it closes the open panel, the options first, then the
+/// credits, then the scene's pause panel; with none open it opens the pause panel (the title has none). It sits
+/// beside the <see cref="OptionManager"/>, whose panels it closes, and survives with it.
+/// </summary>
+/// <remarks>
+/// Escape is left alone while an input field takes the keys, and in a scene where a component marked
+/// <see cref="IReadsEscape"/> is at work.
+/// </remarks>
+public sealed class EscapeKey : Component
+{
+    protected override void Update()
+    {
+        if (!World.Input.GetKeyDown(Key.Escape) || World.Ui.FocusedField != null) return;
+        if (World.FindObjectOfType<IReadsEscape>() != null) return;
+        var pause = World.FindObjectOfType<PauseMenu>();
+        if (!CloseOpenPanel(pause)) pause?.Open();
+    }
+
+    private bool CloseOpenPanel(PauseMenu? pause)
+    {
+        var panels = GetComponent<OptionManager>();
+        if (panels?.Option?.GetComponent<CanvasPanel>() is { IsOpen: true } options)
+        {
+            options.Close();
+            return true;
+        }
+        if (panels?.Credit is { ActiveSelf: true } credits)
+        {
+            credits.SetActive(false);
+            return true;
+        }
+        if (pause is { IsOpen: true })
+        {
+            pause.Resume();
+            return true;
+        }
+        return false;
+    }
+}
