@@ -40,6 +40,7 @@ public sealed class ContentCatalog
                 {
                     string id = Path.ChangeExtension(Path.GetRelativePath(templateDir, file), null).Replace('\\', '/');
                     var (parser, map) = catalog.Open(root, file, registry);
+                    parser.OnlyKeys(map, "a template file holds only", "object");
                     var objectNode = ContentParser.Get(map, "object") ?? throw new ContentException(parser.At(map), "a template file holds 'object:'");
                     var definition = parser.ParseObject(objectNode, null);
                     catalog._templates[id] = new TemplateDefinition { Id = id, Root = definition };
@@ -52,11 +53,13 @@ public sealed class ContentCatalog
                 Guard(errors, () =>
                 {
                     var (parser, map) = catalog.Open(root, file, registry);
+                    parser.OnlyKeys(map, "a scene file holds only", "scene", "objects");
                     var nameNode = ContentParser.Get(map, "scene") ?? throw new ContentException(parser.At(map), "a scene file starts with 'scene: NAME'");
-                    string name = ContentParser.Scalar(nameNode, parser.At(nameNode), "scene name");
-                    var roots = new List<ObjectDefinition>();
-                    if (ContentParser.Get(map, "objects") is YamlSequenceNode objects)
-                        foreach (var o in objects) roots.Add(parser.ParseObject(o, null));
+                    var nameAt = parser.At(nameNode) with { Field = "scene" };
+                    string name = ContentParser.Scalar(nameNode, nameAt, "scene name");
+                    if (name.Trim() == "") throw new ContentException(nameAt, "the scene name must not be empty");
+                    var objects = ContentParser.Get(map, "objects");
+                    var roots = objects == null ? new List<ObjectDefinition>() : parser.ParseObjects(objects, parser.At(objects) with { Field = "objects" }, null);
                     if (catalog._scenes.TryGetValue(name, out var other))
                         throw new ContentException(parser.At(nameNode), $"duplicate scene name '{name}' (also in {other.File})");
                     catalog._scenes[name] = new SceneDefinition(name, Relative(root, file), roots, catalog._library);

@@ -44,11 +44,38 @@ internal sealed class ContentParser
 
     public ContentLocation At(YamlNode node) => new(_file, (int)node.Start.Line);
 
+    /// <summary>Refuses any key of <paramref name="map"/> but <paramref name="keys"/>.</summary>
+    public void OnlyKeys(YamlMappingNode map, string rule, params string[] keys)
+    {
+        foreach (var (k, _) in map.Children)
+            if (((YamlScalarNode)k).Value is var key && !keys.Contains(key))
+                throw new ContentException(At(k) with { Field = key }, $"unknown key; {rule} {string.Join(", ", keys)}");
+    }
+
+    /// <summary>A list of sibling objects; their names must differ, as paths find objects by name.</summary>
+    public List<ObjectDefinition> ParseObjects(YamlNode node, ContentLocation at, string? parentPath)
+    {
+        var siblings = new List<ObjectDefinition>();
+        var byName = new Dictionary<string, ObjectDefinition>(StringComparer.Ordinal);
+        foreach (var item in Sequence(node, at))
+        {
+            var def = ParseObject(item, parentPath);
+            if (byName.TryGetValue(def.Name, out var other))
+                throw new ContentException(def.Location, $"two objects here are named '{def.Name}' (the other is on line {other.Location.Line}); paths need one name per object");
+            byName[def.Name] = def;
+            siblings.Add(def);
+        }
+        return siblings;
+    }
+
     public ObjectDefinition ParseObject(YamlNode node, string? parentPath)
     {
         var map = node as YamlMappingNode ?? throw new ContentException(At(node), "an object must be a mapping with at least a name");
         var nameNode = Get(map, "name") ?? throw new ContentException(At(node), "an object needs a 'name'");
-        string name = Scalar(nameNode, At(nameNode), "name");
+        var nameAt = At(nameNode) with { ObjectPath = parentPath, Field = "name" };
+        string name = Scalar(nameNode, nameAt, "name");
+        if (name.Trim() == "") throw new ContentException(nameAt, "an object's name must not be empty");
+        if (name.Contains('/')) throw new ContentException(nameAt, $"an object's name must not hold '/', which separates path parts (is '{name}')");
         string path = parentPath == null ? name : parentPath + "/" + name;
         var location = At(node).WithObject(path);
         var def = new ObjectDefinition { Name = name, Path = path, Location = location };
@@ -70,7 +97,7 @@ internal sealed class ContentParser
                     foreach (var c in Sequence(valueNode, at)) def.Components.Add(ParseComponent(c, location));
                     break;
                 case "children":
-                    foreach (var c in Sequence(valueNode, at)) def.Children.Add(ParseObject(c, path));
+                    def.Children.AddRange(ParseObjects(valueNode, at, path));
                     break;
                 default:
                     throw new ContentException(at, $"unknown key; an object takes {string.Join(", ", ObjectKeys)}");
@@ -101,8 +128,8 @@ internal sealed class ContentParser
         var def = new ComponentDefinition { Type = type, Location = location };
         if (fields is YamlMappingNode map)
             def.Assignments.AddRange(ParseMembers(map, type, location, typeName));
-        else if (fields is YamlScalarNode { Value: not (null or "" or "~" or "null") })
-            throw new ContentException(location, $"the fields of {typeName} must be a mapping");
+        else if (fields != null && !IsNull(fields))
+            throw new ContentException(location, $"the fields of {typeName} must be a mapping {{ Field: value }}");
         return def;
     }
 

@@ -26,6 +26,8 @@ public class ContentCommandTests
         "scenes/broken.yaml:8", "inside the '{' opened on line 7")]
     [InlineData("game.yaml", "title: \"시험\"\n? { a: 1 }\n: 2\n", "game.yaml:2", "a key must be a single name")]
     [InlineData("scenes/broken.yaml", "scene: \"Broken\"\nx: &x [1, *x]\n", "scenes/broken.yaml:2", "holds it")]
+    [InlineData("scenes/broken.yaml", "scene: \"Broken\"\nobjcets:\n  - name: Canvas\n", "scenes/broken.yaml:2, field 'objcets'", "unknown key")]
+    [InlineData("scenes/broken.yaml", "scene: \"Broken\"\nobjects:\n  - name: Options\n  - name: Options\n", "scenes/broken.yaml:4: object 'Options'", "the other is on line 3")]
     public void Validate_fails_broken_content_naming_file_line_object_and_field(string file, string text, string where, string what)
     {
         using var run = new CliRun();

@@ -152,12 +152,36 @@ public class ContentTests
     [InlineData("objects:\n  - name: A\n    components:\n      - Sample:\n          OnUse: [{ target: \"A\", call: SetActive, arg: 3 }]\n", 6, "expected true or false")]
     [InlineData("objects:\n  - name: A\n    colour: red\n", 4, "unknown key")]
     [InlineData("objects:\n  - name: A\n    components:\n      - Sample: { Count: -1 }\n", 5, "Count must not be negative (is -1)")]
+    [InlineData("objcets:\n  - name: A\n", 2, "unknown key; a scene file holds only scene, objects")]
+    [InlineData("objects:\n  name: A\n", 3, "expected a list")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample: [1, 2]\n", 5, "the fields of Sample must be a mapping")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample: 5\n", 5, "the fields of Sample must be a mapping")]
+    [InlineData("objects:\n  - name: A\n    position: [1, 2, 3, 4]\n", 4, "expected a list of 3 numbers")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample: { Tint: [1, 1, 1, 1, 1] }\n", 5, "expected a list of 3 to 4 numbers")]
+    [InlineData("objects:\n  - name: \"\"\n", 3, "an object's name must not be empty")]
+    [InlineData("objects:\n  - name: A\n    children:\n      - name: \"   \"\n", 5, "an object's name must not be empty")]
+    [InlineData("objects:\n  - name: \"a/b\"\n", 3, "must not hold '/'")]
+    [InlineData("objects:\n  - name: Options\n  - name: Other\n  - name: Options\n", 5, "two objects here are named 'Options' (the other is on line 3)")]
+    [InlineData("objects:\n  - name: A\n    children:\n      - name: B\n      - name: B\n", 6, "two objects here are named 'B' (the other is on line 5)")]
     public void A_broken_scene_file_names_file_line_and_problem(string body, int line, string problem)
     {
         using var folder = new ContentFolder().Write("scenes/broken.yaml", "scene: \"Main\"\n" + body);
         var (_, errors) = folder.Load();
         // The entry scene is reported missing too, as the broken file never registered it.
         var error = Assert.Single(errors, e => e.Location.File == "scenes/broken.yaml");
+        Assert.Equal(line, error.Location.Line);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Theory]
+    [InlineData("scenes/main.yaml", "scene: \"\"\n", 1, "the scene name must not be empty")]
+    [InlineData("templates/props/Bat.yaml", "object:\n  name: Bat\nextra: 1\n", 3, "unknown key; a template file holds only object")]
+    [InlineData("game.yaml", "title: \"시험\"\nentryScene: \"Main\"\nfullscreen: true\n", 3, "unknown setting")]
+    public void An_unknown_key_or_empty_name_at_the_top_of_a_file_is_an_error(string file, string text, int line, string problem)
+    {
+        using var folder = new ContentFolder().Write("scenes/main.yaml", "scene: \"Main\"\n").Write(file, text);
+        var (_, errors) = folder.Load();
+        var error = Assert.Single(errors, e => e.Location.File == file);
         Assert.Equal(line, error.Location.Line);
         Assert.Contains(problem, error.Message);
     }
