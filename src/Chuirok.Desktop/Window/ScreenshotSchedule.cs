@@ -1,17 +1,21 @@
 namespace Chuirok.Desktop.Window;
 
-/// <summary>The timed screenshots still to take, in time order.</summary>
+/// <summary>The timed screenshots still to take, in time order; asking what is due allocates nothing.</summary>
 public sealed class ScreenshotSchedule(IEnumerable<TimedScreenshot> shots)
 {
     private readonly Queue<TimedScreenshot> _left = new(shots.OrderBy(s => s.Seconds));
 
     public bool IsEmpty => _left.Count == 0;
 
-    /// <summary>The files due by <paramref name="gameSeconds"/>, each handed out once.</summary>
-    public List<string> Due(float gameSeconds)
+    /// <summary>Hands out the next file due by <paramref name="gameSeconds"/>, each once; false when none is due.</summary>
+    public bool TryTakeDue(float gameSeconds, out string file)
     {
-        var due = new List<string>();
-        while (_left.Count > 0 && _left.Peek().Seconds <= gameSeconds) due.Add(_left.Dequeue().File);
-        return due;
+        if (_left.Count > 0 && _left.Peek().Seconds <= gameSeconds)
+        {
+            file = _left.Dequeue().File;
+            return true;
+        }
+        file = "";
+        return false;
     }
 }

@@ -39,11 +39,12 @@ public static class WindowHost
         }
         catch (Exception e)
         {
-            stderr.WriteLine($"the game failed in frame {loop.FramesPlayed + 1}{runner?.CurrentLocation}: {e.GetType().Name}: {e.Message}");
+            string at = runner?.CurrentLocation is { } location ? $" (script at {location})" : "";
+            stderr.WriteLine($"the game failed in frame {loop.FramesPlayed + 1}{at}: {e.GetType().Name}: {e.Message}");
             stderr.WriteLine(e.StackTrace);
             return ExitCode.Failed;
         }
-        if (runner?.Failure is { } failure)
+        if ((runner?.Failure ?? loop.Failure) is { } failure)
         {
             stderr.WriteLine(failure);
             return ExitCode.Failed;

@@ -10,14 +10,15 @@ namespace Chuirok.Desktop.Window;
 /// One windowed run, frame by frame: window keys, the window's size into the screen, pacing, input, the
 /// script's input, the world's step (which draws the cameras, then the UI), the F3 figures, screenshots.
 /// </summary>
-internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge ui, ScriptRunner? runner, WindowOptions options)
+internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge ui, ScriptRunner? runner, WindowOptions options, WindowKeys keys)
 {
     private readonly PointerInput _pointer = new() { TouchEmulation = options.Touch };
     private readonly ScreenshotSchedule _schedule = new(options.Screenshots);
-    private readonly List<string> _requested = [];
     private readonly WindowFrame _frame = new(
         (w, shake) =>
         {
+            // Within the step this frame's key presses are known, whether a player's or a script's.
+            keys.Read(w.Input);
             renderer.ScreenShake = shake;
             // A shaken UI shows the edges of what lies under it.
             renderer.ScreenHidden = shake == System.Numerics.Vector2.Zero && ui.HidesScene(w);
@@ -29,18 +30,21 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
 
     public int FramesPlayed { get; private set; }
 
+    /// <summary>Why a timed screenshot could not be saved (the run stops there); null while none has failed.</summary>
+    public string? Failure { get; private set; }
+
     /// <summary>Called after the first frame is on the screen.</summary>
     public Action? FirstFrameShown { get; init; }
 
     /// <summary>Plays until the window closes, the game quits, the script ends or a limit is reached.</summary>
     public void Run()
     {
-        if (runner != null) runner.TakeScreenshot = _requested.Add;
+        if (runner != null) runner.TakeScreenshot = ScreenCapture.Save;
         while (!Raylib.WindowShouldClose() && !world.Time.QuitRequested)
         {
             if (!PlayFrame(Raylib.GetFrameTime())) break;
             if (FramesPlayed == 1) FirstFrameShown?.Invoke();
-            if ((runner is { IsFinished: true } && _requested.Count == 0) || runner?.Failure != null) break;
+            if (runner is { IsFinished: true } || runner?.Failure != null || Failure != null) break;
             if (options.Frames is { } limit && FramesPlayed >= limit) break;
             if (runner == null && options.Frames == null && options.Screenshots.Count > 0 && _schedule.IsEmpty) break;
         }
@@ -49,7 +53,6 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
     /// <summary>Plays one frame of <paramref name="seconds"/> (the first frame gets one frame at the target rate); false when the script says stop.</summary>
     public bool PlayFrame(float seconds)
     {
-        HandleWindowKeys();
         world.Screen.Width = Raylib.GetScreenWidth();
         world.Screen.Height = Raylib.GetScreenHeight();
         PaceFrames();
@@ -59,8 +62,7 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
             ui.ReadInput(world);
             _pointer.Read(world.Input, world.Screen.Height);
         }
-        // A screenshot asked for by the script's last line still needs this frame drawn.
-        else if (!runner.BeforeFrame() && _requested.Count == 0) return false;
+        else if (!runner.BeforeFrame()) return false;
 
         float dt = FramesPlayed == 0 ? 1f / Math.Max(world.Time.TargetFrameRate, 1) : seconds;
         Raylib.BeginDrawing();
@@ -69,19 +71,21 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
         _pointer.ApplyCursor(world.Input);
         ui.UpdateSound();
         if (_showStats) StatsOverlay.Draw(world, renderer, ui.InterfaceFont, dt);
-        foreach (var file in _schedule.Due(world.Time.Time).Concat(_requested)) ScreenCapture.Save(file);
-        _requested.Clear();
-        Raylib.EndDrawing();
+        while (Failure == null && _schedule.TryTakeDue(world.Time.Time, out string file))
+            if (ScreenCapture.Save(file) is { } problem) Failure = $"--screenshot-at {file}: {problem}";
         FramesPlayed++;
+        // Before the picture goes to the screen, so that the script's screenshots can still read it.
         runner?.AfterFrame();
+        Raylib.EndDrawing();
+        ApplyWindowKeys();
         return true;
     }
 
-    private void HandleWindowKeys()
+    private void ApplyWindowKeys()
     {
-        GameWindow.HandleFullscreenKeys();
-        if (Raylib.IsKeyPressed(KeyboardKey.F8)) _pointer.TouchEmulation = !_pointer.TouchEmulation;
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _showStats = !_showStats;
+        if (keys.FullscreenToggled) GameWindow.ToggleFullscreen();
+        if (keys.TouchToggled) _pointer.TouchEmulation = !_pointer.TouchEmulation;
+        if (keys.StatsToggled) _showStats = !_showStats;
     }
 
     private void PaceFrames()

@@ -32,7 +32,7 @@ internal sealed class WindowSession : IDisposable
         return window == null ? null : new WindowSession(game, window);
     }
 
-    public WindowLoop Loop(ScriptRunner? runner, WindowOptions options) => new(Game.World, Renderer, Ui, runner, options);
+    public WindowLoop Loop(ScriptRunner? runner, WindowOptions options) => new(Game.World, Renderer, Ui, runner, options, new WindowKeys());
 
     public void Dispose()
     {

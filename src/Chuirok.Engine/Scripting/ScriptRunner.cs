@@ -13,8 +13,9 @@ namespace Chuirok.Engine.Scripting;
 /// Commands that need no frame (pointer, press, release, key down/up, type, call, expect, dump, screenshot) run at
 /// once, in order, between frames. wait, wait-for, click, click-object and key tap take frames: a click holds the
 /// primary button on its target for one frame and lets go the next; a wait counts game time (or frames); a wait-for
-/// checks its condition before the first frame and after each frame. Input goes through the world's input devices,
-/// the same path a window's input takes.
+/// checks its condition before the first frame and after each frame. A screenshot saves the frame just played,
+/// before any later line runs; one before the first frame waits for that frame. Input goes through the world's
+/// input devices, the same path a window's input takes.
 /// </remarks>
 public sealed class ScriptRunner
 {
@@ -26,6 +27,7 @@ public sealed class ScriptRunner
     private int _index;
     private ScriptCommand? _playing;
     private int _playedFrames;
+    private bool _anyFramePlayed;
     private double _playedSeconds;
     private Vector2 _clickPoint;
 
@@ -39,8 +41,12 @@ public sealed class ScriptRunner
         _output = output;
     }
 
-    /// <summary>Saves a picture of the window to the given file; null in a host without a window, where screenshots are noted and skipped.</summary>
-    public Action<string>? TakeScreenshot { get; set; }
+    /// <summary>
+    /// Saves the picture of the frame just played to the given file, giving null when saved or else why it was not;
+    /// null in a host without a window, where screenshots are noted and skipped. It is called only from
+    /// <see cref="AfterFrame"/>, so a windowed host calls that while the frame's picture can still be read.
+    /// </summary>
+    public Func<string, string?>? TakeScreenshot { get; set; }
 
     public bool IsFinished { get; private set; }
 
@@ -67,6 +73,7 @@ public sealed class ScriptRunner
     {
         if (_playing == null) return;
         _playedFrames++;
+        _anyFramePlayed = true;
         _playedSeconds += _world.Time.FrameDeltaTime;
         if (!IsDone(_playing) || Failure != null) return;
         _playing = null;
@@ -126,8 +133,13 @@ public sealed class ScriptRunner
                 SceneDump.Write(_world, _output);
                 return false;
             case ScreenshotCommand shot:
-                if (TakeScreenshot != null) TakeScreenshot(shot.File);
-                else _output.WriteLine($"{_script.FileName}:{command.Line}: screenshot \"{shot.File}\" skipped: this run has no window");
+                if (TakeScreenshot == null)
+                {
+                    _output.WriteLine($"{_script.FileName}:{command.Line}: screenshot \"{shot.File}\" skipped: this run has no window");
+                    return false;
+                }
+                if (!_anyFramePlayed) return true;
+                Shoot(shot);
                 return false;
             default:
                 throw new InvalidOperationException($"The script runner cannot play {command.GetType().Name}.");
@@ -171,6 +183,10 @@ public sealed class ScriptRunner
                 if (!Reached(waitFor.Timeout)) return false;
                 Fail(command, $"waited {waitFor.Timeout} for {waitFor.Condition.Describe()}, but {unmet}");
                 return true;
+            case ScreenshotCommand shot:
+                // The screenshot that waited for the first frame.
+                Shoot(shot);
+                return true;
             default:
                 // Clicks and taps: a frame held down, then a frame let go.
                 return _playedFrames >= 2;
@@ -180,6 +196,11 @@ public sealed class ScriptRunner
     private bool Reached(ScriptDuration duration) => duration.Unit == DurationUnit.Frames
         ? _playedFrames >= duration.Amount
         : _playedSeconds >= duration.Amount - SecondsTolerance;
+
+    private void Shoot(ScreenshotCommand shot)
+    {
+        if (TakeScreenshot!(shot.File) is { } problem) Fail(shot, $"screenshot \"{shot.File}\": {problem}");
+    }
 
     private void Fail(ScriptCommand command, string problem)
     {

@@ -83,11 +83,19 @@ public class WindowPartsTests
     public void Timed_screenshots_fall_due_in_time_order_once_each()
     {
         var schedule = new ScreenshotSchedule([new(2f, "b.png"), new(1f, "a.png"), new(2f, "c.png")]);
-        Assert.Empty(schedule.Due(0.5f));
-        Assert.Equal(["a.png"], schedule.Due(1.2f));
-        Assert.Equal(["b.png", "c.png"], schedule.Due(5f));
-        Assert.Empty(schedule.Due(9f));
+        Assert.Empty(Due(schedule, 0.5f));
+        Assert.Equal(["a.png"], Due(schedule, 1.2f));
+        Assert.False(schedule.IsEmpty);
+        Assert.Equal(["b.png", "c.png"], Due(schedule, 5f));
+        Assert.Empty(Due(schedule, 9f));
         Assert.True(schedule.IsEmpty);
+    }
+
+    private static List<string> Due(ScreenshotSchedule schedule, float gameSeconds)
+    {
+        var due = new List<string>();
+        while (schedule.TryTakeDue(gameSeconds, out string file)) due.Add(file);
+        return due;
     }
 
     [Theory]

@@ -374,19 +374,54 @@ public class ScriptRunnerTests
     // ---- output ---------------------------------------------------------------------------
 
     [Fact]
-    public void A_screenshot_goes_to_the_window_hook_and_is_noted_and_skipped_without_one()
+    public void A_screenshot_without_a_window_is_noted_and_skipped()
     {
         var (world, _) = Title();
-        var taken = new List<string>();
-
-        var (withWindow, _) = ScriptPlayer.Play(world, "screenshot \"shots/title.png\"", setUp: r => r.TakeScreenshot = taken.Add);
         var note = new StringWriter();
+
         var (headless, _) = ScriptPlayer.Play(world, "wait 1f\nscreenshot \"shots/title.png\"\nwait 1f", output: note);
 
-        Assert.True(withWindow.IsFinished);
-        Assert.Equal(new[] { "shots/title.png" }, taken);
         Assert.True(headless.IsFinished);
         Assert.Contains("test.txt:2: screenshot \"shots/title.png\" skipped", note.ToString());
+    }
+
+    /// <summary>
+    /// What the game showed whenever the window hook was asked for a picture: the file, the frame just played,
+    /// the typed text that frame saw and what the receiver had been told by then.
+    /// </summary>
+    private static (ScriptRunner Runner, int Frames, List<string> Shots) PlayWithWindow(string text, string? problem = null)
+    {
+        var (world, log) = Title();
+        var receiver = world.FindByPath("Box")!.GetComponent<Receiver>()!;
+        var shots = new List<string>();
+        var (runner, frames) = ScriptPlayer.Play(world, text, setUp: r => r.TakeScreenshot = file =>
+        {
+            shots.Add($"{file} after frame {world.Time.FrameCount} [{log.Frames[^1]}] got '{receiver.Got}'");
+            return problem;
+        });
+        return (runner, frames, shots);
+    }
+
+    [Theory]
+    [InlineData("type \"가나다\"\nwait 1f\nscreenshot \"a.png\"\ncall \"Box\" Receiver.Ring\nkey tap Enter\n", 3, "a.png after frame 1 [typed:가나다] got ''")]
+    [InlineData("wait 2f\nscreenshot \"a.png\"\ntype \"다\"\nwait 1f\n", 3, "a.png after frame 2 [] got ''")]
+    [InlineData("screenshot \"first.png\"\ncall \"Box\" Receiver.Ring\n", 1, "first.png after frame 1 [] got ''")]
+    [InlineData("wait 1f\ncall \"Box\" Receiver.Ring\nscreenshot \"a.png\"\n", 1, "a.png after frame 1 [] got 'ring'")]
+    public void A_screenshot_saves_the_frame_just_played_before_any_later_line_runs(string text, int expectedFrames, string shot)
+    {
+        var (runner, frames, shots) = PlayWithWindow(text);
+
+        Assert.True(runner.IsFinished, runner.Failure);
+        Assert.Equal([shot], shots);
+        Assert.Equal(expectedFrames, frames);
+    }
+
+    [Fact]
+    public void A_screenshot_the_window_cannot_save_fails_at_its_line()
+    {
+        var (runner, _, _) = PlayWithWindow("wait 1f\nscreenshot \"a.png\"\nwait 5f\n", problem: "the disk is full");
+
+        Assert.Equal("test.txt:2: screenshot \"a.png\": the disk is full", runner.Failure);
     }
 
     [Fact]
