@@ -45,8 +45,10 @@ internal sealed unsafe class GpuShader : IDisposable
         Material.Maps[0].Color = colorBaked ? Raylib_cs.Color.White : RaylibConversions.ToRaylib(material.Color);
         for (int k = 0; k < _textureProperties.Length; k++)
             Material.Maps[k].Texture = textures.Resolve(material.GetTexture(_textureProperties[k]));
-        foreach (var p in Definition.Properties)
+        var properties = Definition.Properties;
+        for (int i = 0; i < properties.Count; i++)
         {
+            var p = properties[i];
             switch (p.Kind)
             {
                 case Engine.Rendering.ShaderPropertyKind.Float:

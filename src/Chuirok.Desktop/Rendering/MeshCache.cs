@@ -12,6 +12,7 @@ internal sealed class MeshCache : IDisposable
     private const int FramesKeptUnused = 600;
 
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _unused = [];
     private int _frame;
 
     /// <summary>The GPU chunks of one sub-mesh in the mesh's own space.</summary>
@@ -32,12 +33,14 @@ internal sealed class MeshCache : IDisposable
     {
         _frame++;
         if (_frame % 60 != 0) return;
-        foreach (var (mesh, entry) in _entries.ToArray())
-            if (_frame - entry.LastUsed > FramesKeptUnused)
-            {
-                entry.Unload();
-                _entries.Remove(mesh);
-            }
+        foreach (var (mesh, entry) in _entries)
+            if (_frame - entry.LastUsed > FramesKeptUnused) _unused.Add(mesh);
+        foreach (var mesh in _unused)
+        {
+            _entries[mesh].Unload();
+            _entries.Remove(mesh);
+        }
+        _unused.Clear();
     }
 
     public void Dispose()

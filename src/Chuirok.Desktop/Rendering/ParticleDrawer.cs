@@ -28,15 +28,19 @@ internal sealed class ParticleDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        foreach (var system in systems)
+        // Walked by index: a foreach over a read-only list would allocate an enumerator each frame.
+        for (int s = 0; s < systems.Count; s++)
         {
+            var system = systems[s];
             if (system.ParticleCount == 0) continue;
             var blend = system.IsAdditive ? BlendMode.Additive : BlendMode.Alpha;
             Raylib.BeginBlendMode(blend);
             Rlgl.SetTexture(_dot.Id);
             Rlgl.Begin(Quads);
-            foreach (var p in system.Particles)
+            var particles = system.Particles;
+            for (int i = 0; i < particles.Count; i++)
             {
+                var p = particles[i];
                 var c = RaylibConversions.ToRaylib(system.ColorOf(p));
                 float half = system.SizeOf(p) * 0.5f;
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);

@@ -140,7 +140,7 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        foreach (var mesh in _meshes.Get(_skyQuad, 0)) Draw(mesh, shader, Matrix4x4.Identity);
+        DrawAll(_meshes.Get(_skyQuad, 0), shader, Matrix4x4.Identity);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
     }
@@ -148,7 +148,7 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
     private void DrawBatch(StaticBatches.Batch batch, World world)
     {
         var shader = PrepareShader(batch.Material, colorBaked: true, world);
-        foreach (var mesh in batch.Meshes) Draw(mesh, shader, Matrix4x4.Identity);
+        DrawAll(batch.Meshes, shader, Matrix4x4.Identity);
     }
 
     /// <summary>The opaque renderers the batches do not cover, or (with <paramref name="depthOnly"/>) the depth-only occluders.</summary>
@@ -210,7 +210,13 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
     {
         var shader = PrepareShader(material, colorBaked: false, world);
         var pose = renderer.Transform.LocalToWorld;
-        foreach (var gpu in _meshes.Get(mesh, sub)) Draw(gpu, shader, pose);
+        DrawAll(_meshes.Get(mesh, sub), shader, pose);
+    }
+
+    /// <summary>Draws a mesh's chunks; walked by index, as a foreach over the read-only list would allocate for each draw.</summary>
+    private void DrawAll(IReadOnlyList<Raylib_cs.Mesh> meshes, GpuShader shader, Matrix4x4 enginePose)
+    {
+        for (int i = 0; i < meshes.Count; i++) Draw(meshes[i], shader, enginePose);
     }
 
     private void Draw(Raylib_cs.Mesh mesh, GpuShader shader, Matrix4x4 enginePose)

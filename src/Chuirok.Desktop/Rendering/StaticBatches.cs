@@ -26,6 +26,7 @@ internal sealed class StaticBatches : IDisposable
     // Kept between frames so that bringing the batches up to date allocates nothing while the scene stands still.
     private readonly List<MeshRenderer> _gone = [];
     private readonly List<BatchKey> _empty = [];
+    private readonly StringBuilder _settings = new();
     private int _frame;
 
     /// <summary>The batches, walked without allocating.</summary>
@@ -117,19 +118,23 @@ internal sealed class StaticBatches : IDisposable
         tracked.Batches = null;
     }
 
-    private static bool SameMaterials(MaterialState[] known, MeshRenderer renderer, EngineMesh mesh)
+    private bool SameMaterials(MaterialState[] known, MeshRenderer renderer, EngineMesh mesh)
     {
         if (known.Length != mesh.SubMeshCount) return false;
         for (int sub = 0; sub < known.Length; sub++)
         {
             var m = renderer.MaterialFor(sub);
             if (!ReferenceEquals(known[sub].Material, m)) return false;
-            if (m != null && (m.Shader != known[sub].Shader || m.Color != known[sub].Color || BatchSettings(m) != known[sub].Extra)) return false;
+            if (m != null && (m.Shader != known[sub].Shader || m.Color != known[sub].Color || !SameSettings(m, known[sub].Extra))) return false;
         }
         return true;
     }
 
-    private static MaterialState[] MaterialStates(MeshRenderer renderer, EngineMesh mesh)
+    /// <summary>Whether a material's batch settings are still <paramref name="known"/>, compared without making a string.</summary>
+    private bool SameSettings(EngineMaterial m, string? known) =>
+        WriteSettings(m, _settings) ? known != null && _settings.Equals(known.AsSpan()) : known == null;
+
+    private MaterialState[] MaterialStates(MeshRenderer renderer, EngineMesh mesh)
     {
         var states = new MaterialState[mesh.SubMeshCount];
         for (int sub = 0; sub < states.Length; sub++)
@@ -144,26 +149,34 @@ internal sealed class StaticBatches : IDisposable
     /// Everything of a material but its main colour that its shader reads, as text (equal text, same look), or
     /// null when the material cannot be batched.
     /// </summary>
-    private static string? BatchSettings(EngineMaterial m)
+    private string? BatchSettings(EngineMaterial m) => WriteSettings(m, _settings) ? _settings.ToString() : null;
+
+    /// <summary>Writes a material's batch settings into <paramref name="text"/> (cleared first); false when it cannot be batched.</summary>
+    private static bool WriteSettings(EngineMaterial m, StringBuilder text)
     {
+        text.Clear();
         var shader = m.FindShader();
-        if (shader is not { Blend: ShaderBlend.Opaque }) return null;
-        if (m.Floats.Count == 0 && m.Colors.Count == 0 && m.Textures.Count == 0) return "";
-        var text = new StringBuilder();
-        foreach (var p in shader.Properties)
+        if (shader is not { Blend: ShaderBlend.Opaque }) return false;
+        if (m.Floats.Count == 0 && m.Colors.Count == 0 && m.Textures.Count == 0) return true;
+        var properties = shader.Properties;
+        for (int i = 0; i < properties.Count; i++)
         {
+            var p = properties[i];
             switch (p.Kind)
             {
                 case ShaderPropertyKind.Float: text.Append(p.Name).Append('=').Append(m.GetFloat(p.Name)).Append(';'); break;
-                case ShaderPropertyKind.Color: text.Append(p.Name).Append('=').Append(m.GetColor(p.Name)).Append(';'); break;
+                case ShaderPropertyKind.Color:
+                    var c = m.GetColor(p.Name);
+                    text.Append(p.Name).Append('=').Append(c.R).Append(',').Append(c.G).Append(',').Append(c.B).Append(',').Append(c.A).Append(';');
+                    break;
                 default:
                     var texture = m.GetTexture(p.Name);
-                    if (texture is RenderTexture) return null;
-                    text.Append(p.Name).Append('=').Append(texture).Append(';');
+                    if (texture is RenderTexture) return false;
+                    text.Append(p.Name).Append('=').Append((texture as Picture)?.Name).Append(';');
                     break;
             }
         }
-        return text.ToString();
+        return true;
     }
 
     public void Dispose()

@@ -85,8 +85,13 @@ public sealed partial class World
     /// <summary>Calls the about-to-be-rendered step of the components on an object a camera is about to draw.</summary>
     public void NotifyWillRender(GameObject go)
     {
-        foreach (var c in go.Components)
+        // Walked by index: a foreach over the read-only list would allocate for every object a camera sees.
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
             if (c.Enabled && !c.Destroyed && LifecycleHooks.Of(c.GetType()).WillRender) c.CallOnWillRenderObject();
+        }
     }
 
     private void EndOfFrame()

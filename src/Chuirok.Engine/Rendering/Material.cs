@@ -35,7 +35,17 @@ public sealed class MaterialTexture
     public RenderTexture? RenderTexture => _renderTexture;
 
     /// <summary>What the shader samples: the render texture, else the named picture, else nothing.</summary>
-    public Texture? Texture => (Texture?)_renderTexture ?? (Picture is { } name ? new Picture(name) : null);
+    public Texture? Texture => (Texture?)_renderTexture ?? PictureTexture();
+
+    // The renderer reads the texture in every draw; the picture is made once per name, not each time.
+    private Picture? _picture;
+
+    private Picture? PictureTexture()
+    {
+        if (Picture is not { } name) return null;
+        if (_picture?.Name != name) _picture = new Picture(name);
+        return _picture;
+    }
 
     internal void Set(Texture? texture)
     {
@@ -100,7 +110,9 @@ public sealed class Material
     public Color GetColor(string name)
     {
         if (name == ShaderLibrary.MainColor) return Color;
-        return Colors.Find(c => c.Name == name)?.Value ?? FindShader()?.FindProperty(name)?.DefaultColor ?? default;
+        foreach (var c in Colors)
+            if (c.Name == name) return c.Value;
+        return FindShader()?.FindProperty(name)?.DefaultColor ?? default;
     }
 
     public void SetFloat(string name, float value)
@@ -111,8 +123,12 @@ public sealed class Material
     }
 
     /// <summary>The number set under that name, else the shader's default, else 0.</summary>
-    public float GetFloat(string name) =>
-        Floats.Find(f => f.Name == name)?.Value ?? FindShader()?.FindProperty(name)?.DefaultFloat ?? 0f;
+    public float GetFloat(string name)
+    {
+        foreach (var f in Floats)
+            if (f.Name == name) return f.Value;
+        return FindShader()?.FindProperty(name)?.DefaultFloat ?? 0f;
+    }
 
     /// <summary>Sets a render texture or a picture under that name; null clears it.</summary>
     public void SetTexture(string name, Texture? texture)
@@ -125,7 +141,13 @@ public sealed class Material
     /// <summary>Sets the generated picture of that name.</summary>
     public void SetTexture(string name, string picture) => SetTexture(name, new Picture(picture));
 
-    public Texture? GetTexture(string name) => Textures.Find(t => t.Name == name)?.Texture;
+    public Texture? GetTexture(string name)
+    {
+        // Loops rather than Find: the renderer reads properties in every draw, and a capturing lambda allocates.
+        foreach (var t in Textures)
+            if (t.Name == name) return t.Texture;
+        return null;
+    }
 
     public override string ToString() => $"{Shader} {Color}";
 

@@ -38,8 +38,9 @@ public sealed class Shader(string name, string vertexFile, string fragmentFile, 
 
     public ShaderProperty? FindProperty(string name)
     {
-        foreach (var p in Properties)
-            if (p.Name == name) return p;
+        // Walked by index: the renderer asks for defaults in every draw, and a foreach here would allocate each time.
+        for (int i = 0; i < Properties.Count; i++)
+            if (Properties[i].Name == name) return Properties[i];
         return null;
     }
 
