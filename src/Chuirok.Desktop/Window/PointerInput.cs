@@ -9,6 +9,7 @@ internal sealed class PointerInput
 {
     private readonly TouchEmulator _touch = new();
     private readonly RawButtonPresses? _rawPresses = RawButtonPresses.Instance;
+    private readonly LostPressFinder _lostPresses = new();
     private bool _locked;
     private bool _hidden;
 
@@ -24,7 +25,8 @@ internal sealed class PointerInput
         bool secondary = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         input.SetPointer(pointer);
         // A press Raylib lost because its release came in the same poll: written down and up, the engine keeps it for a frame.
-        bool quickPress = QuickPressOverWindow(mouse);
+        bool quickPress = _rawPresses != null
+            && _lostPresses.Next(RawPressesOverWindow(mouse), Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left));
         if (quickPress) input.SetMouseButton(Engine.Devices.MouseButton.Primary, true);
         input.SetMouseButton(Engine.Devices.MouseButton.Primary, primary);
         input.SetMouseButton(Engine.Devices.MouseButton.Secondary, secondary);
@@ -39,12 +41,13 @@ internal sealed class PointerInput
         if (TouchEmulation) input.SetTouches(_touch.Next(pointer, primary || quickPress, secondary));
     }
 
-    /// <summary>Whether the X server saw a primary press since the last frame while the window had the focus and the pointer was over it.</summary>
-    private bool QuickPressOverWindow(System.Numerics.Vector2 mouse)
+    /// <summary>The primary presses the X server saw since the last frame, counted only while the window has the focus and the pointer is over it.</summary>
+    private int RawPressesOverWindow(System.Numerics.Vector2 mouse)
     {
-        if (_rawPresses == null || _rawPresses.TakePrimaryPresses() == 0) return false;
-        return Raylib.IsWindowFocused() && mouse.X >= 0 && mouse.Y >= 0
+        int presses = _rawPresses!.TakePrimaryPresses();
+        bool over = Raylib.IsWindowFocused() && mouse.X >= 0 && mouse.Y >= 0
             && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+        return over ? presses : 0;
     }
 
     /// <summary>Puts the game's cursor wishes (locked to the window, hidden) into effect, once each time they change.</summary>
