@@ -88,7 +88,10 @@ internal sealed class ContentParser
             {
                 case "name": break;
                 case "tag": def.Tag = Scalar(valueNode, at, key); break;
-                case "layer": def.Layer = (int)Constant(valueNode, typeof(int), at); break;
+                case "layer":
+                    def.Layer = (int)Constant(valueNode, typeof(int), at);
+                    if (def.Layer is < 0 or > 31) throw new ContentException(at, $"layer must be 0 to 31 (is {def.Layer})");
+                    break;
                 case "active": def.Active = (bool)Constant(valueNode, typeof(bool), at); break;
                 case "position": def.Position = (Vector3)Constant(valueNode, typeof(Vector3), at); break;
                 case "rotation": def.Rotation = (Vector3)Constant(valueNode, typeof(Vector3), at); break;
@@ -254,17 +257,14 @@ internal sealed class ContentParser
         if (type == typeof(int))
             return int.TryParse(Scalar(node, at, "number"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)
                 ? i : throw new ContentException(at, $"expected a whole number, not '{((YamlScalarNode)node).Value}'");
-        if (type == typeof(float))
-            return float.TryParse(Scalar(node, at, "number"), NumberStyles.Float, CultureInfo.InvariantCulture, out var f)
-                ? f : throw new ContentException(at, $"expected a number, not '{((YamlScalarNode)node).Value}'");
-        if (type == typeof(double))
-            return double.TryParse(Scalar(node, at, "number"), NumberStyles.Float, CultureInfo.InvariantCulture, out var d)
-                ? d : throw new ContentException(at, $"expected a number, not '{((YamlScalarNode)node).Value}'");
+        if (type == typeof(float)) return (float)FiniteNumber(node, at, float.MaxValue);
+        if (type == typeof(double)) return FiniteNumber(node, at, double.MaxValue);
         if (type.IsEnum)
         {
+            // By name only: a number, or names joined by commas, would pass Enum.TryParse.
             string v = Scalar(node, at, type.Name);
-            return Enum.TryParse(type, v, ignoreCase: false, out var e) && Enum.IsDefined(type, e!)
-                ? e! : throw new ContentException(at, $"expected one of {string.Join(", ", Enum.GetNames(type))}, not '{v}'");
+            return Enum.GetNames(type).Contains(v, StringComparer.Ordinal)
+                ? Enum.Parse(type, v) : throw new ContentException(at, $"expected one of {string.Join(", ", Enum.GetNames(type))}, not '{v}'");
         }
         if (type == typeof(Vector2)) { var n = Numbers(node, at, 2, 2); return new Vector2(n[0], n[1]); }
         if (type == typeof(Vector3)) { var n = Numbers(node, at, 3, 3); return new Vector3(n[0], n[1], n[2]); }
@@ -275,9 +275,20 @@ internal sealed class ContentParser
             if (node is YamlScalarNode hex)
                 return Color.TryParseHex(hex.Value ?? "", out var c) ? c : throw new ContentException(at, $"expected a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a], not '{hex.Value}'");
             var n = Numbers(node, at, 3, 4);
+            if (n.Any(channel => channel is < 0 or > 1))
+                throw new ContentException(at, $"colour channels go from 0 to 1 (not [{string.Join(", ", n.Select(c => c.ToString(CultureInfo.InvariantCulture)))}])");
             return new Color(n[0], n[1], n[2], n.Length == 4 ? n[3] : 1f);
         }
         throw new ContentException(at, $"values of type {type.Name} cannot be written in content");
+    }
+
+    /// <summary>A number within ±<paramref name="limit"/>: NaN, infinities and numbers too large for the member are refused.</summary>
+    private static double FiniteNumber(YamlNode node, ContentLocation at, double limit)
+    {
+        string text = Scalar(node, at, "number");
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d))
+            throw new ContentException(at, $"expected a number, not '{text}'");
+        return double.IsFinite(d) && Math.Abs(d) <= limit ? d : throw new ContentException(at, $"expected a finite number within ±{limit:G3}, not '{text}'");
     }
 
     private static float[] Numbers(YamlNode node, ContentLocation at, int min, int max)

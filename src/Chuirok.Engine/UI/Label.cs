@@ -22,8 +22,13 @@ public enum FontFace
 }
 
 /// <summary>Text in its rectangle. Not hit by the pointer unless <see cref="UiElement.RaycastTarget"/> is turned on.</summary>
-public sealed class Label : UiElement
+public sealed class Label : UiElement, IContentCheck
 {
+    /// <summary>The longest text content may give a label: longer texts spill over any screen and slow every frame.</summary>
+    public const int MaxTextLength = 4000;
+    /// <summary>The largest font size content may give, in reference units (the game's titles use 60).</summary>
+    public const float MaxFontSize = 400;
+
     public Label() : base(raycastTarget: false) { }
 
     public string Text { get; set; } = "";
@@ -43,4 +48,12 @@ public sealed class Label : UiElement
 
     /// <summary>Distance between lines as a multiple of the font's own line height.</summary>
     public float LineSpacing { get; set; } = 1f;
+
+    public string? CheckContent()
+    {
+        if (Text.Length > MaxTextLength) return $"Text is {Text.Length} characters long; a label holds at most {MaxTextLength}";
+        if (FontSize is <= 0 or > MaxFontSize) return $"FontSize must be above 0 and at most {MaxFontSize} (is {FontSize})";
+        if (LineSpacing <= 0) return $"LineSpacing must be above 0 (is {LineSpacing})";
+        return null;
+    }
 }

@@ -93,7 +93,14 @@ public sealed class UiRect : Component, IContentCheck
         return new PixelRect(min.X, min.Y, size.X, size.Y);
     }
 
-    public string? CheckContent() => _unknownAnchor == null ? null : AnchorProblem();
+    public string? CheckContent()
+    {
+        if (_unknownAnchor != null) return AnchorProblem();
+        // Between anchors at one point SizeDelta is the size itself; only a stretched axis may take a negative one.
+        if (AnchorMin.X == AnchorMax.X && SizeDelta.X < 0 || AnchorMin.Y == AnchorMax.Y && SizeDelta.Y < 0)
+            return $"SizeDelta must not be negative on an axis that is not stretched (is [{SizeDelta.X}, {SizeDelta.Y}])";
+        return null;
+    }
 
     private string AnchorProblem() => $"Anchor '{_unknownAnchor}' is not one of {string.Join(", ", Presets.Keys)}";
 }

@@ -13,7 +13,7 @@ namespace Chuirok.Game.GameFlow;
 /// faster the longer it lags; once the load holds at 0.9 it eases to full, at the latest one second later.
 /// Entered while <see cref="nextScene"/> is empty, the screen goes on to the story selection instead.
 /// </remarks>
-public sealed class LoadingSceneManager : Component
+public sealed class LoadingSceneManager : Component, IContentCheck
 {
     /// <summary>The loading screen's scene.</summary>
     public const string k_LoadingScene = "LoadingScene";
@@ -69,4 +69,6 @@ public sealed class LoadingSceneManager : Component
         World.Log.Write($"LoadingScene: no scene was named to load; going on to {k_WithoutNextScene}");
         return k_WithoutNextScene;
     }
+
+    public string? CheckContent() => progressBar == null ? "progressBar must name the loading bar's image" : null;
 }

@@ -30,12 +30,17 @@ internal sealed class CliRun : IDisposable
     }
 
     /// <summary>A copy of the fixture content in the scratch folder, to break on purpose.</summary>
-    public string CopyOfFixture()
+    public string CopyOfFixture() => CopyOf(Fixture);
+
+    /// <summary>A copy of the game's own scene, template and settings files in the scratch folder, to break on purpose.</summary>
+    public string CopyOfGameContent() => CopyOf(Game.GameFlow.GameContent.ContentDirectory, "*.yaml");
+
+    private string CopyOf(string source, string pattern = "*")
     {
         string root = Path.Combine(_scratch, "content");
-        foreach (var file in Directory.GetFiles(Fixture, "*", SearchOption.AllDirectories))
+        foreach (var file in Directory.GetFiles(source, pattern, SearchOption.AllDirectories))
         {
-            string target = Path.Combine(root, Path.GetRelativePath(Fixture, file));
+            string target = Path.Combine(root, Path.GetRelativePath(source, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }

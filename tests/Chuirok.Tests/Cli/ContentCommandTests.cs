@@ -45,6 +45,43 @@ public class ContentCommandTests
         Assert.Equal("the content has 1 error", stderr.Trim());
     }
 
+    [Theory]
+    [InlineData("scenes/02-1_NumeralPopup.yaml", "MaxValue: 1", "MaxValue: 2", "scenes/02-1_NumeralPopup.yaml:9: object 'Reveal'",
+        "Loading_between_scenes: the slider's range (0 to 2) never reads exactly 1")]
+    [InlineData("scenes/02-1_NumeralPopup2.yaml", "MaxValue: 1", "MaxValue: 0.5", "scenes/02-1_NumeralPopup2.yaml:9: object 'Reveal'", "never reads exactly 1")]
+    [InlineData("scenes/02-1_NumeralPopup.yaml", "slider: { ref: \"Canvas/Bar\" }", "slider: null", "scenes/02-1_NumeralPopup.yaml:9: object 'Reveal'",
+        "Loading_between_scenes: slider must name the bar that fills")]
+    [InlineData("scenes/00-1_Title.yaml", "Credit: { ref: \"Credits\" }", "", "scenes/00-1_Title.yaml:22: object 'Menu'",
+        "OptionManager: Credit must name the credits panel")]
+    [InlineData("scenes/LoadingScene.yaml", "progressBar: { ref: ", "other: { ref: ", "scenes/LoadingScene.yaml:", "LoadingSceneManager has no field 'other'")]
+    [InlineData("scenes/00-1_Title.yaml", "FontSize: 44", "FontSize: NaN", "scenes/00-1_Title.yaml:114: object 'Options/Window/Heading', field 'FontSize'", "expected a finite number")]
+    public void Validate_refuses_a_copy_of_the_game_broken_in_one_place(string file, string from, string to, string where, string what)
+    {
+        using var run = new CliRun();
+        string content = run.CopyOfGameContent();
+        string path = Path.Combine(content, file);
+        string text = File.ReadAllText(path);
+        Assert.Contains(from, text);
+        File.WriteAllText(path, text.Replace(from, to));
+
+        var (code, stdout, _) = CliRun.Run("validate", "--content", content);
+
+        Assert.Equal(1, code);
+        var first = stdout.ReplaceLineEndings("\n").Split('\n')[0];
+        Assert.StartsWith(where, first);
+        Assert.Contains(what, first);
+    }
+
+    [Fact]
+    public void A_copy_of_the_game_content_is_valid()
+    {
+        using var run = new CliRun();
+        var (code, stdout, _) = CliRun.Run("validate", "--content", run.CopyOfGameContent());
+
+        Assert.Equal(0, code);
+        Assert.StartsWith("the content is valid: 60 scenes", stdout);
+    }
+
     [Fact]
     public void A_pipe_among_the_scenes_is_reported_and_read_no_further()
     {

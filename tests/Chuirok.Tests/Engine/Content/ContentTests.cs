@@ -163,6 +163,24 @@ public class ContentTests
     [InlineData("objects:\n  - name: \"a/b\"\n", 3, "must not hold '/'")]
     [InlineData("objects:\n  - name: Options\n  - name: Other\n  - name: Options\n", 5, "two objects here are named 'Options' (the other is on line 3)")]
     [InlineData("objects:\n  - name: A\n    children:\n      - name: B\n      - name: B\n", 6, "two objects here are named 'B' (the other is on line 5)")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample: { Speed: NaN }\n", 5, "expected a finite number within ±3.4E+38, not 'NaN'")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample: { Speed: -Infinity }\n", 5, "expected a finite number within ±3.4E+38, not '-Infinity'")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample: { Speed: 1e39 }\n", 5, "expected a finite number within ±3.4E+38, not '1e39'")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample: { Offset: [0, NaN, 0] }\n", 5, "not 'NaN'")]
+    [InlineData("objects:\n  - name: A\n    position: [Infinity, 0, 0]\n", 4, "not 'Infinity'")]
+    [InlineData("objects:\n  - name: A\n    rotation: [0, NaN, 0]\n", 4, "not 'NaN'")]
+    [InlineData("objects:\n  - name: A\n    scale: [1, 1, -Infinity]\n", 4, "not '-Infinity'")]
+    [InlineData("objects:\n  - name: A\n    layer: 99\n", 4, "layer must be 0 to 31 (is 99)")]
+    [InlineData("objects:\n  - name: A\n    layer: -1\n", 4, "layer must be 0 to 31 (is -1)")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample: { Tint: [2, 0, 0] }\n", 5, "colour channels go from 0 to 1 (not [2, 0, 0])")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample: { Tint: [0, 0, 0, -0.5] }\n", 5, "colour channels go from 0 to 1")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample: { Clear: 1 }\n", 5, "expected one of Skybox, SolidColor")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Sample: { Clear: \"Skybox, SolidColor\" }\n", 5, "expected one of Skybox, SolidColor")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Label: { FontSize: -60 }\n", 5, "FontSize must be above 0 and at most 400 (is -60)")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Label: { FontSize: 401 }\n", 5, "FontSize must be above 0 and at most 400 (is 401)")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - Label: { LineSpacing: 0 }\n", 5, "LineSpacing must be above 0")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - UiRect: { SizeDelta: [-10, 5] }\n", 5, "SizeDelta must not be negative on an axis that is not stretched (is [-10, 5])")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - UiRect: { Anchor: stretch-top, SizeDelta: [-10, -5] }\n", 5, "SizeDelta must not be negative on an axis that is not stretched (is [-10, -5])")]
     public void A_broken_scene_file_names_file_line_and_problem(string body, int line, string problem)
     {
         using var folder = new ContentFolder().Write("scenes/broken.yaml", "scene: \"Main\"\n" + body);
@@ -184,6 +202,29 @@ public class ContentTests
         var error = Assert.Single(errors, e => e.Location.File == file);
         Assert.Equal(line, error.Location.Line);
         Assert.Contains(problem, error.Message);
+    }
+
+    [Theory]
+    [InlineData("Anchor: stretch, SizeDelta: [-200, -200]")]
+    [InlineData("Anchor: stretch-top, SizeDelta: [-200, 40]")]
+    [InlineData("Anchor: top, SizeDelta: [0, 0]")]
+    public void A_negative_size_on_a_stretched_axis_and_a_zero_size_are_fine(string values)
+    {
+        using var folder = new ContentFolder().Write("scenes/main.yaml", $"scene: \"Main\"\nobjects:\n  - name: A\n    components:\n      - UiRect: {{ {values} }}\n");
+        Assert.Empty(folder.Load().Errors);
+    }
+
+    [Theory]
+    [InlineData('가', 4000, null)]
+    [InlineData('가', 4001, "Text is 4001 characters long; a label holds at most 4000")]
+    [InlineData('a', 1_000_000, "Text is 1000000 characters long; a label holds at most 4000")]
+    public void A_label_text_has_a_length_limit(char letter, int length, string? problem)
+    {
+        using var folder = new ContentFolder().Write("scenes/main.yaml",
+            $"scene: \"Main\"\nobjects:\n  - name: A\n    components:\n      - Label: {{ Text: \"{new string(letter, length)}\" }}\n");
+        var (_, errors) = folder.Load();
+        if (problem == null) Assert.Empty(errors);
+        else Assert.Contains(problem, Assert.Single(errors).Message);
     }
 
     [Fact]
