@@ -188,16 +188,18 @@ internal sealed unsafe class BarePicture : IDisposable
         // The line breaks are the layout's; placing and drawing the lines is Raylib's own.
         var block = TextBlock.Lay(text, size, wrap ? box.Width : null, font);
         var raylibFont = font.RaylibFont;
+        // Raylib sizes text by the height of its glyph boxes, which is this many em.
+        float height = size * font.File.DrawHeightPerEm;
         float step = font.LineHeight(size) * lineSpacing;
-        float blockHeight = (block.Lines.Count - 1) * step + size;
+        float blockHeight = (block.Lines.Count - 1) * step + height;
         float y = box.Y + (box.Height - blockHeight) * ((int)alignment / 3) * 0.5f;
         foreach (string line in block.Lines)
         {
             var encoded = (sbyte*)System.Runtime.InteropServices.Marshal.StringToCoTaskMemUTF8(line);
             _texts.Add((nint)encoded);
-            float lineWidth = Raylib.MeasureTextEx(raylibFont, line, size, 0f).X;
+            float lineWidth = Raylib.MeasureTextEx(raylibFont, line, height, 0f).X;
             var at = new Vector2(box.X + (box.Width - lineWidth) * ((int)alignment % 3) * 0.5f, y);
-            _draws.Add(() => Raylib.DrawTextEx(raylibFont, encoded, at, size, 0f, tint));
+            _draws.Add(() => Raylib.DrawTextEx(raylibFont, encoded, at, height, 0f, tint));
             y += step;
         }
     }
