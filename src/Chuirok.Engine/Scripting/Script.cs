@@ -88,8 +88,8 @@ public sealed class Script
             if (token.Quoted) return token.Text;
             if (token.Text == "true") return true;
             if (token.Text == "false") return false;
-            if (double.TryParse(token.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out double number)) return number;
-            throw new FormatException($"the argument '{token.Text}' is not a number, true, false or a quoted text");
+            if (double.TryParse(token.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out double number) && double.IsFinite(number)) return number;
+            throw new FormatException($"the argument '{token.Text}' is not a finite number, true, false or a quoted text");
         }
 
         private ScriptCondition Condition()

@@ -83,4 +83,38 @@ public class CommandLineTests
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
         Assert.Contains(reason, e.Message);
     }
+
+    private static readonly string[] Options =
+    [
+        "validate", "bench", "--list-scenes", "--content", "--scene", "--script", "--log", "--frames", "--fps", "--seed",
+        "--dump", "--touch", "--screenshot-at", "--window", "--help",
+    ];
+
+    private static readonly string[] Values =
+        ["engine", "gpu", "-", "--", "-x", "0", "-1", "1000", "1001", "2147483648", "NaN", "1e3", "800x600", "0x0", "x", "1:a.png", "", " ", "가"];
+
+    [Fact]
+    public void Random_command_lines_either_read_or_are_usage_errors()
+    {
+        var random = new Random(7);
+        for (int i = 0; i < 20_000; i++)
+        {
+            var args = new List<string>();
+            if (random.Next(2) == 0) args.Add("--headless");
+            for (int n = random.Next(0, 3); n > 0; n--)
+            {
+                args.Add(Options[random.Next(Options.Length)]);
+                if (random.Next(4) > 0) args.Add(Values[random.Next(Values.Length)]);
+            }
+            try
+            {
+                var line = CommandLine.Parse(args);
+                Assert.InRange(line.Fps, 1, CommandLine.MaxFps);
+            }
+            catch (UsageException e)
+            {
+                Assert.False(string.IsNullOrWhiteSpace(e.Message), string.Join(" ", args));
+            }
+        }
+    }
 }

@@ -61,6 +61,24 @@ public sealed class WindowScriptTests : IDisposable
     }
 
     [WindowFact]
+    public void Scripted_F9_and_Escape_reach_the_developer_list_and_the_pause_menu()
+    {
+        var (code, output) = Play($"""
+            expect scene "00-1. Title"
+            key tap F9
+            expect text-anywhere "장면 목록 (개발용, F9로 닫기)"
+            key tap F9
+            click "시작하기"
+            expect scene "00-2. Prolog"
+            key tap Escape
+            expect text-anywhere "잠시 멈춤"
+            screenshot "{In("pause.png")}"
+            """, realContent: true);
+
+        Assert.True(code == 0, $"the game ended with {code}:\n{output}");
+    }
+
+    [WindowFact]
     public void A_screenshot_shows_the_state_at_its_line_before_the_next_line_runs()
     {
         var (code, output) = Play($"""

@@ -95,7 +95,10 @@ public class ScriptParseTests
     [InlineData("pointer NaN 10", "'NaN' is not a number for x")]
     [InlineData("call \"A\" Story", "'Story' is not Component.Operation")]
     [InlineData("call \"A\" NextScene.", "'NextScene.' is not Component.Operation")]
-    [InlineData("call \"A\" B.C maybe", "the argument 'maybe' is not a number")]
+    [InlineData("call \"A\" B.C maybe", "the argument 'maybe' is not a finite number")]
+    [InlineData("call \"A\" B.C NaN", "the argument 'NaN' is not a finite number")]
+    [InlineData("call \"A\" B.C -Infinity", "the argument '-Infinity' is not a finite number")]
+    [InlineData("call \"A\" B.C 1e400", "the argument '1e400' is not a finite number")]
     [InlineData("call \"A\" B.C 1 2", "unexpected '2'")]
     [InlineData("expect", "missing what to check")]
     [InlineData("expect colour \"red\"", "cannot check 'colour'")]
@@ -112,6 +115,40 @@ public class ScriptParseTests
         Assert.Equal(3, e.Line);
         Assert.StartsWith("smoke.txt:3: ", e.Message);
         Assert.Contains(problem, e.Problem);
+    }
+
+    private static readonly string[] Verbs =
+        ["wait", "wait-for", "click", "click-object", "pointer", "press", "release", "key", "type", "call", "expect", "dump", "screenshot"];
+
+    private static readonly string[] Values =
+    [
+        "down", "tap", "Enter", "None", "scene", "text", "log", "1s", "30f", "NaNs", "Infinitys", "-1s", "1e3s", "3601s",
+        "99999999999999999999f", "0.5s", ".s", "s", "NaN", "Infinity", "1e400", "3", "true", "B.C", "B.", "\"", "\"\"",
+        "\"a b\"", "\"\\\"\"", "\"\\n\"", "#", "가나다",
+    ];
+
+    [Fact]
+    public void Random_lines_either_read_or_fail_at_their_line_and_every_wait_they_read_is_bounded()
+    {
+        var random = new Random(9);
+        for (int i = 0; i < 20_000; i++)
+        {
+            var words = new[] { Verbs[random.Next(Verbs.Length)] }.Concat(Enumerable.Range(0, random.Next(0, 4)).Select(_ => Values[random.Next(Values.Length)]));
+            string line = string.Join(random.Next(8) == 0 ? "" : " ", words);
+            try
+            {
+                foreach (var command in Script.Parse(line, "random.txt").Commands)
+                {
+                    var duration = command switch { WaitCommand w => w.Duration, WaitForCommand w => w.Timeout, _ => (ScriptDuration?)null };
+                    if (duration is { } d)
+                        Assert.True(float.IsFinite(d.Amount) && d.Amount >= 0 && d.Amount <= ScriptDuration.Longest(d.Unit).Amount, $"'{line}' reads as {d}");
+                }
+            }
+            catch (ScriptException e)
+            {
+                Assert.StartsWith("random.txt:1: ", e.Message);
+            }
+        }
     }
 
     [Fact]
