@@ -43,8 +43,12 @@ internal sealed class RenderBench(World world, WindowSession session, TextWriter
         {
             var hold = new SceneHold(world, scene);
             int warm = WarmUp(loop, hold);
-            hold.Keep();
-            loop.PlayFrame(FrameSeconds);
+            // The bare picture is taken from a frame played through in the named scene.
+            for (int tries = 0; tries == 0 || (!hold.StillThere && tries < WarmBlock); tries++)
+            {
+                hold.Keep();
+                loop.PlayFrame(FrameSeconds);
+            }
             hold.Keep();
             using var bare = BarePicture.Take(world, session.Ui.Fonts, textures);
             var host = new Samples();
