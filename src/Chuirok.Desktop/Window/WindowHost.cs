@@ -53,10 +53,10 @@ public static class WindowHost
     }
 
     /// <summary>
-    /// Prints, for each scene (default: all of the content), the median frame time of the window at
-    /// <paramref name="width"/>×<paramref name="height"/> with frame pacing off, the median of a bare Raylib loop
-    /// replaying the same 3D passes and 2D UI calls, and their ratio; and the time from the start to the first drawn frame.
-    /// Prints figures, checks nothing.
+    /// Prints, for each scene (default: all of the content), the median frame time and CPU time of the window at
+    /// <paramref name="width"/>×<paramref name="height"/> with frame pacing off, the same of a bare Raylib loop
+    /// drawing the same picture, their CPU ratio and the bytes our frame allocates, each goal with "met" or "missed";
+    /// and the time from the start to the first drawn frame (see <see cref="RenderBench"/>).
     /// </summary>
     /// <returns>0 done, 1 invalid content, 2 no display.</returns>
     public static int Bench(string contentDirectory, IReadOnlyList<string>? scenes, TextWriter stdout, TextWriter stderr,
