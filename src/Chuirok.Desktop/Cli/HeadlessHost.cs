@@ -1,3 +1,4 @@
+using System.Text;
 using Chuirok.Engine.Content;
 using Chuirok.Engine.Scripting;
 
@@ -6,6 +7,11 @@ namespace Chuirok.Desktop.Cli;
 /// <summary>Plays the game with no window at a fixed frame time, optionally driven by a script, and reports how it went.</summary>
 public static class HeadlessHost
 {
+    /// <summary>The largest script read, in bytes (1 MiB, thousands of times a long playthrough).</summary>
+    public const int ScriptMaxBytes = 1 << 20;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <returns>The exit code: 0 done, 1 a failed expectation, invalid content or a failure of the game itself.</returns>
     /// <exception cref="UsageException">An unreadable or bad script, or an unknown scene.</exception>
     public static int Run(CommandLine options, TextWriter stdout, TextWriter stderr)
@@ -53,13 +59,19 @@ public static class HeadlessHost
         return ExitCode.Done;
     }
 
-    /// <summary>Reads and parses a script file; an unreadable file, a bad line or a screenshot that could not be saved is a usage error.</summary>
+    /// <summary>Reads and parses a script file (a regular file of UTF-8 text); an unreadable file, a bad line or a screenshot that could not be saved is a usage error.</summary>
     internal static Script ReadScript(string file)
     {
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            var bytes = RegularFile.ReadBytes(file, ScriptMaxBytes);
+            int byteOrderMark = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+            text = StrictUtf8.GetString(bytes, byteOrderMark, bytes.Length - byteOrderMark);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new UsageException($"cannot read the script {file}: it is not UTF-8 text; save it as UTF-8");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

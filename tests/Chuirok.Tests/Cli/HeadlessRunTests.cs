@@ -181,6 +181,52 @@ public class HeadlessRunTests
         Assert.Contains("not 'NaN:b.png'", UsageLine(stderr));
     }
 
+    [Theory]
+    [InlineData("a folder", "it is a folder")]
+    [InlineData("an empty file", "it is empty or not a regular file")]
+    [InlineData("a pipe", "it is empty or not a regular file")]
+    [InlineData("a link to /dev/zero", "it is empty or not a regular file")]
+    [InlineData("a link to nowhere", "there is no file there")]
+    [InlineData("a file over 1 MiB", "it is larger than 1048576 bytes")]
+    [InlineData("EUC-KR text", "it is not UTF-8 text; save it as UTF-8")]
+    public void A_script_that_is_not_a_readable_text_file_is_a_usage_error(string what, string problem)
+    {
+        using var run = new CliRun();
+        string script = run.ScratchPath("script.txt");
+        switch (what)
+        {
+            case "a folder": Directory.CreateDirectory(script); break;
+            case "an empty file": File.WriteAllText(script, ""); break;
+            case "a pipe": Assert.Equal(0, mkfifo(script, 0b110_100_100)); break;
+            case "a link to /dev/zero": File.CreateSymbolicLink(script, "/dev/zero"); break;
+            case "a link to nowhere": File.CreateSymbolicLink(script, run.ScratchPath("gone.txt")); break;
+            case "a file over 1 MiB": File.WriteAllText(script, "wait 1f\n" + new string('#', 1 << 20)); break;
+            // "type" then 가 (0xB0A1 in EUC-KR), which is no UTF-8.
+            case "EUC-KR text": File.WriteAllBytes(script, [.. "type \""u8, 0xB0, 0xA1, .. "\"\n"u8]); break;
+        }
+
+        var (code, stdout, stderr) = Headless("--script", script);
+
+        Assert.True(code == 2, $"a script that is {what} ended with {code}: {stderr}");
+        Assert.Equal("", stdout);
+        Assert.StartsWith($"cannot read the script {script}: {problem}", UsageLine(stderr));
+    }
+
+    [Fact]
+    public void A_script_saved_with_a_byte_order_mark_reads_as_without()
+    {
+        using var run = new CliRun();
+        string script = run.ScratchPath("bom.txt");
+        File.WriteAllBytes(script, [0xEF, 0xBB, 0xBF, .. "expect scene \"Title\"\n"u8]);
+
+        var (code, _, stderr) = Headless("--script", script);
+
+        Assert.True(code == 0, stderr);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
     /// <summary>The one line a usage error prints on stderr, after "chuirok: ".</summary>
     private static string UsageLine(string stderr)
     {
