@@ -31,6 +31,7 @@ public sealed class ContentCatalog
     {
         var catalog = new ContentCatalog { Root = root };
         var pending = new List<(string File, List<PendingReference> References, Dictionary<string, ObjectDefinition> Paths)>();
+        var parsers = new List<ContentParser>();
 
         catalog.ReadSettings(root, errors);
         string templateDir = Path.Combine(root, "templates");
@@ -45,6 +46,7 @@ public sealed class ContentCatalog
                     var definition = parser.ParseObject(objectNode, null);
                     catalog._templates[id] = new TemplateDefinition { Id = id, Root = definition };
                     pending.Add((Relative(root, file), parser.References, PathsOf(new[] { definition })));
+                    parsers.Add(parser);
                 });
 
         string sceneDir = Path.Combine(root, "scenes");
@@ -64,11 +66,14 @@ public sealed class ContentCatalog
                         throw new ContentException(parser.At(nameNode), $"duplicate scene name '{name}' (also in {other.File})");
                     catalog._scenes[name] = new SceneDefinition(name, Relative(root, file), roots, catalog._library);
                     pending.Add((Relative(root, file), parser.References, PathsOf(roots)));
+                    parsers.Add(parser);
                 });
 
         foreach (var (_, references, paths) in pending)
             foreach (var reference in references)
                 Guard(errors, () => catalog.CheckReference(reference, paths));
+        // Only between files that read cleanly: a broken file's scene is missing only because it is broken.
+        if (errors.Count == 0) catalog.CheckSceneNames(parsers, registry, errors);
         if (catalog.EntryScene != "" && !catalog._scenes.ContainsKey(catalog.EntryScene))
             errors.Add(new ContentException(new ContentLocation(SettingsFile, 1, Field: "entryScene"), $"the entry scene '{catalog.EntryScene}' has no scene file"));
         return catalog;
@@ -127,6 +132,33 @@ public sealed class ContentCatalog
             case YamlSequenceNode seq: foreach (var c in seq) CollectTexts(c, seen); break;
             case YamlMappingNode map: foreach (var (k, v) in map.Children) { CollectTexts(k, seen); CollectTexts(v, seen); } break;
         }
+    }
+
+    /// <summary>
+    /// Every scene that content names in a scene-name member, and every scene that code of the content's component
+    /// assemblies names in its class-level scene names (route tables, hand-over constants), must have a scene file.
+    /// A scene code names is reported where the content first uses the naming type, or else that type's assembly.
+    /// </summary>
+    private void CheckSceneNames(List<ContentParser> parsers, ComponentRegistry registry, List<ContentException> errors)
+    {
+        var firstUse = new Dictionary<Type, ContentLocation>();
+        foreach (var parser in parsers)
+        {
+            foreach (var use in parser.SceneNames)
+                if (use.Scene != "" && !_scenes.ContainsKey(use.Scene))
+                    errors.Add(new ContentException(use.Location, $"{use.Who} names the scene '{use.Scene}', which has no scene file"));
+            foreach (var (type, at) in parser.UsedTypes) firstUse.TryAdd(type, at);
+        }
+
+        var assemblies = new Dictionary<System.Reflection.Assembly, ContentLocation>();
+        foreach (var (type, at) in firstUse) assemblies.TryAdd(type.Assembly, at);
+        foreach (var type in registry.Types.Where(t => assemblies.ContainsKey(t.Assembly)).OrderBy(t => t.Name, StringComparer.Ordinal))
+            foreach (var (who, scene) in SceneNameAttribute.DeclaredBy(type))
+                if (!_scenes.ContainsKey(scene))
+                {
+                    var at = firstUse.TryGetValue(type, out var used) ? used : assemblies[type.Assembly];
+                    errors.Add(new ContentException(at, $"{who} opens the scene '{scene}', which has no scene file"));
+                }
     }
 
     private void CheckReference(PendingReference reference, Dictionary<string, ObjectDefinition> paths)

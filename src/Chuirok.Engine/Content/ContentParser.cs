@@ -24,6 +24,12 @@ internal sealed class ContentParser
     /// <summary>References to check once the whole file (and every template) is known.</summary>
     public List<PendingReference> References { get; } = new();
 
+    /// <summary>Scene names the file gives members marked <see cref="SceneNameAttribute"/>, to check once every scene is known.</summary>
+    public List<SceneNameUse> SceneNames { get; } = new();
+
+    /// <summary>Each component type the file uses, with where it first does.</summary>
+    public Dictionary<Type, ContentLocation> UsedTypes { get; } = new();
+
     /// <summary>Reads a content file (see <see cref="ContentFileReader"/>) and parses it as one YAML mapping (see <see cref="GuardedYamlParser"/>).</summary>
     public static YamlMappingNode ReadRoot(string path, string file)
     {
@@ -129,6 +135,7 @@ internal sealed class ContentParser
         var location = objectLocation with { Line = (int)node.Start.Line };
         var type = _registry.Find(typeName) ?? throw new ContentException(location, $"unknown component type '{typeName}'");
         var def = new ComponentDefinition { Type = type, Location = location };
+        UsedTypes.TryAdd(type, location);
         if (fields is YamlMappingNode map)
             def.Assignments.AddRange(ParseMembers(map, type, location, typeName));
         else if (fields != null && !IsNull(fields))
@@ -146,7 +153,9 @@ internal sealed class ContentParser
             var at = owner.WithField(owner.Field == null ? key : owner.Field + "." + key, (int)keyNode.Start.Line);
             if (!members.TryGetValue(key, out var member))
                 throw new ContentException(at, $"{ownerName} has no field '{key}' (it has: {string.Join(", ", members.Keys.Order())})");
-            result.Add(new MemberAssignment(member, ParseValue(valueNode, member.Type, at), at));
+            var value = ParseValue(valueNode, member.Type, at);
+            if (member.NamesScene && value is ConstantValue { Value: string scene }) SceneNames.Add(new SceneNameUse(scene, $"{ownerName}.{key}", at));
+            result.Add(new MemberAssignment(member, value, at));
         }
         return result;
     }
@@ -314,6 +323,9 @@ internal sealed class ContentParser
     public static YamlNode? Get(YamlMappingNode map, string key) =>
         map.Children.TryGetValue(new YamlScalarNode(key), out var v) ? v : null;
 }
+
+/// <summary>A scene named in a file: the scene, the member that names it ("StandInRoute.Scene") and where.</summary>
+internal sealed record SceneNameUse(string Scene, string Who, ContentLocation Location);
 
 /// <summary>A reference seen while parsing, checked once every object and template is known.</summary>
 internal sealed record PendingReference(string? Path, string? TemplateId, Type Wanted, ContentLocation Location, Type? Component = null);

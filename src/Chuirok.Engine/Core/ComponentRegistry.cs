@@ -30,6 +30,9 @@ public sealed class ComponentRegistry
 
     public IEnumerable<string> Names => _byName.Keys;
 
+    /// <summary>Every component type content can use.</summary>
+    public IEnumerable<Type> Types => _byName.Values;
+
     public Type? Find(string name) => _byName.GetValueOrDefault(name);
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, string> ContentNames = new();

@@ -16,8 +16,10 @@ namespace Chuirok.Game.GameFlow;
 public sealed class LoadingSceneManager : Component, IContentCheck
 {
     /// <summary>The loading screen's scene.</summary>
+    [SceneName]
     public const string k_LoadingScene = "LoadingScene";
     /// <summary>Where the loading screen goes when no scene was named for it.</summary>
+    [SceneName]
     public const string k_WithoutNextScene = "00-4. StorySel";
 
     /// <summary>The scene the loading screen loads: the last one named by <see cref="LoadScene(string)"/>; empty until then.</summary>

@@ -1,3 +1,5 @@
+using Chuirok.Engine.Core;
+
 namespace Chuirok.Game.GameFlow;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Chuirok.Game.GameFlow;
 public sealed class NextScene : SceneRouter<NextScene>
 {
     /// <summary>Operation → the scene it opens. The scene graph reads the same table.</summary>
+    [SceneName]
     public static readonly IReadOnlyDictionary<string, string> Routes = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         [nameof(Opening)] = "00-2. Prolog",

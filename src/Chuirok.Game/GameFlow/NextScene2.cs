@@ -1,3 +1,5 @@
+using Chuirok.Engine.Core;
+
 namespace Chuirok.Game.GameFlow;
 
 /// <summary>
@@ -7,9 +9,11 @@ namespace Chuirok.Game.GameFlow;
 public sealed class NextScene2 : SceneRouter<NextScene2>
 {
     /// <summary>Where <see cref="Next2"/> leads when no holder exists (<see cref="AudioManager.ValEnd"/> 0).</summary>
+    [SceneName]
     private const string k_StoryWithoutHolder = "00-4. Story";
 
     /// <summary>Operation → the scene it opens. The scene graph reads the same table.</summary>
+    [SceneName]
     public static readonly IReadOnlyDictionary<string, string> Routes = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         [nameof(Opening)] = "00-2. Prolog",

@@ -11,6 +11,7 @@ namespace Chuirok.Game.GameFlow;
 public sealed class PauseMenu : Component
 {
     /// <summary>The scene every pause panel leads back to.</summary>
+    [SceneName]
     public const string k_CaseSelection = "00-4. StorySel";
 
     /// <summary>The pause panel, hidden until opened.</summary>

@@ -6,6 +6,7 @@ namespace Chuirok.Game.GameFlow;
 public sealed class SceneChange : Component
 {
     /// <summary>The scene <see cref="ChangeGameScene"/> opens.</summary>
+    [SceneName]
     public const string k_Scene = "HelloAR";
 
     public void ChangeGameScene() => World.Scenes.LoadScene(k_Scene);

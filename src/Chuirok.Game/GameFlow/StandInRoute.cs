@@ -9,6 +9,7 @@ namespace Chuirok.Game.GameFlow;
 public sealed class StandInRoute : Component, IContentCheck
 {
     /// <summary>The scene the stood-for hand-over opens.</summary>
+    [SceneName]
     public string Scene = "";
 
     public void Go() => World.Scenes.LoadScene(Scene);

@@ -6,6 +6,7 @@ namespace Chuirok.Game.GameFlow;
 public sealed class TestCode : Component
 {
     /// <summary>The scene the hook loads.</summary>
+    [SceneName]
     public const string k_Scene = "TestScene2";
 
     protected override void Start() => LoadingSceneManager.LoadScene(World, k_Scene);

@@ -6,6 +6,7 @@ namespace Chuirok.Game.GameFlow;
 public sealed class changeScence : Component
 {
     /// <summary>The scene <see cref="goMain0"/> opens.</summary>
+    [SceneName]
     public const string k_Scene = "HelloAR";
 
     public void goMain0() => World.Scenes.LoadScene(k_Scene);

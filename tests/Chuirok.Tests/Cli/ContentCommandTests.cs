@@ -72,6 +72,41 @@ public class ContentCommandTests
         Assert.Contains(what, first);
     }
 
+    [Theory]
+    [InlineData("scenes/00-3_Village.yaml", "templates/routers/NextScene.yaml:5: object 'NextScene': NextScene.Routes[Village] opens the scene '00-3. Village', which has no scene file")]
+    [InlineData("scenes/00-3_Village.yaml", "templates/routers/NextScene2.yaml:5: object 'NextScene2': NextScene2.Routes[Village] opens the scene '00-3. Village', which has no scene file")]
+    [InlineData("scenes/LoadingScene.yaml", "LoadingSceneManager.k_LoadingScene opens the scene 'LoadingScene', which has no scene file")]
+    [InlineData("scenes/00-4_Story.yaml", "NextScene2.k_StoryWithoutHolder opens the scene '00-4. Story', which has no scene file")]
+    [InlineData("scenes/00-4_StorySel.yaml", "LoadingSceneManager.k_WithoutNextScene opens the scene '00-4. StorySel', which has no scene file")]
+    [InlineData("scenes/HelloAR.yaml", "SceneChange.k_Scene opens the scene 'HelloAR', which has no scene file")]
+    [InlineData("scenes/TestScene2.yaml", "TestCode.k_Scene opens the scene 'TestScene2', which has no scene file")]
+    public void Validate_refuses_the_game_content_without_a_scene_its_code_opens(string removed, string error)
+    {
+        using var run = new CliRun();
+        string content = run.CopyOfGameContent();
+        File.Delete(Path.Combine(content, removed));
+
+        var (code, stdout, _) = CliRun.Run("validate", "--content", content);
+
+        Assert.Equal(1, code);
+        Assert.Contains(stdout.ReplaceLineEndings("\n").Split('\n'), line => line.EndsWith(error));
+    }
+
+    [Fact]
+    public void A_stand_in_route_to_a_scene_without_a_file_is_an_error_at_its_line()
+    {
+        using var run = new CliRun();
+        string content = run.CopyOfGameContent();
+        string path = Path.Combine(content, "scenes/00-4_Story.yaml");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("Scene: \"00-5. Name\"", "Scene: \"00-4. Storyy\""));
+
+        var (code, stdout, _) = CliRun.Run("validate", "--content", content);
+
+        Assert.Equal(1, code);
+        Assert.Equal("scenes/00-4_Story.yaml:10: object 'HandOver', field 'Scene': StandInRoute.Scene names the scene '00-4. Storyy', which has no scene file\nthe content has 1 error\n",
+            stdout.ReplaceLineEndings("\n"));
+    }
+
     [Fact]
     public void A_copy_of_the_game_content_is_valid()
     {

@@ -33,6 +33,16 @@ public sealed class Sample : Component, IContentCheck
     public void Take(GameObject go) => Other = go;
 }
 
+/// <summary>A component that names scenes: one in a member content sets, one in a class-level table, as a router would.</summary>
+public sealed class Doorway : Component
+{
+    [SceneName]
+    public string Leads = "";
+
+    [SceneName]
+    public static readonly IReadOnlyDictionary<string, string> Routes = new Dictionary<string, string> { ["Back"] = "Main" };
+}
+
 [SceneRecord]
 public sealed class Setting
 {
@@ -225,6 +235,37 @@ public class ContentTests
         var (_, errors) = folder.Load();
         if (problem == null) Assert.Empty(errors);
         else Assert.Contains(problem, Assert.Single(errors).Message);
+    }
+
+    [Theory]
+    [InlineData("Main", "", null)]
+    [InlineData("Main", "Leads: \"Hall\"", null)]
+    [InlineData("Main", "Leads: \"Halll\"", "scenes/hall.yaml:5: object 'Door', field 'Leads': Doorway.Leads names the scene 'Halll', which has no scene file")]
+    [InlineData("", "", "scenes/hall.yaml:5: object 'Door': Doorway.Routes[Back] opens the scene 'Main', which has no scene file")]
+    [InlineData("", "Leads: \"Hall\"", "scenes/hall.yaml:5: object 'Door': Doorway.Routes[Back] opens the scene 'Main', which has no scene file")]
+    public void Every_scene_a_file_or_the_code_names_must_have_a_scene_file(string other, string values, string? error)
+    {
+        using var folder = new ContentFolder("Hall");
+        if (other != "") folder.Write("scenes/main.yaml", $"scene: \"{other}\"\n");
+        folder.Write("scenes/hall.yaml", $"scene: \"Hall\"\nobjects:\n  - name: Door\n    components:\n      - Doorway: {{ {values} }}\n");
+        var (_, errors) = folder.Load();
+        if (error == null) Assert.Empty(errors);
+        else Assert.Equal(error, Assert.Single(errors).Message);
+    }
+
+    [Fact]
+    public void Code_routes_are_checked_wherever_any_component_of_their_assembly_is_used()
+    {
+        using var folder = new ContentFolder("Hall").Write("scenes/hall.yaml", "scene: \"Hall\"\nobjects:\n  - name: A\n    components:\n      - Sample\n");
+        var (_, errors) = folder.Load();
+        Assert.Equal("scenes/hall.yaml:5: object 'A': Doorway.Routes[Back] opens the scene 'Main', which has no scene file", Assert.Single(errors).Message);
+    }
+
+    [Fact]
+    public void Content_of_engine_components_alone_is_not_held_to_the_routes_of_other_code()
+    {
+        using var folder = new ContentFolder("Hall").Write("scenes/hall.yaml", "scene: \"Hall\"\nobjects:\n  - name: A\n    components:\n      - Label\n");
+        Assert.Empty(folder.Load().Errors);
     }
 
     [Fact]
