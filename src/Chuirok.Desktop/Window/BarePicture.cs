@@ -19,15 +19,18 @@ namespace Chuirok.Desktop.Window;
 /// whole screen hides is left out, as a hand-written program would. The render benchmark times it against our frame.
 /// </summary>
 /// <remarks>
-/// Meshes are drawn untextured with Raylib's default shader, their colour baked in; particles, texture cameras and
-/// immediate-mode GUI commands are not drawn (the content has none so far).
+/// Meshes are drawn unlit with Raylib's default shader, their colour baked in, showing another camera's picture where
+/// their material samples one; particles are camera-facing billboards. Immediate-mode GUI commands are not drawn (the
+/// game issues none).
 /// </remarks>
 internal sealed unsafe class BarePicture : IDisposable
 {
     private readonly List<Action> _draws = [];
     private readonly List<nint> _texts = [];
     private readonly List<Raylib_cs.Mesh> _meshes = [];
+    private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private Raylib_cs.Material _plain;
+    private Texture2D _dot;
 
     private BarePicture() { }
 
@@ -55,8 +58,23 @@ internal sealed unsafe class BarePicture : IDisposable
     {
         var cameras = new List<Camera>();
         foreach (var go in world.Objects)
-            if (go.ActiveInHierarchy && go.GetComponent<Camera>() is { Enabled: true, TargetTexture: null } camera) cameras.Add(camera);
-        foreach (var camera in cameras.OrderBy(c => c.Depth)) AddCamera(camera, width, height);
+            if (go.ActiveInHierarchy && go.GetComponent<Camera>() is { Enabled: true } camera) cameras.Add(camera);
+        // Cameras into textures first, so the screen's meshes can show their pictures.
+        foreach (var camera in cameras.OrderBy(c => c.TargetTexture == null).ThenBy(c => c.Depth))
+        {
+            if (camera.TargetTexture is { IsReleased: true }) continue;
+            var target = camera.TargetTexture is { } texture ? TargetOf(texture) : (RenderTexture2D?)null;
+            var (w, h) = target is { } t ? (t.Texture.Width, t.Texture.Height) : (width, height);
+            if (target is { } begin) _draws.Add(() => Raylib.BeginTextureMode(begin));
+            AddCamera(camera, w, h);
+            if (target != null) _draws.Add(Raylib.EndTextureMode);
+        }
+    }
+
+    private RenderTexture2D TargetOf(RenderTexture texture)
+    {
+        if (_targets.TryGetValue(texture, out var target)) return target;
+        return _targets[texture] = Raylib.LoadRenderTexture(texture.Width, texture.Height);
     }
 
     private void AddCamera(Camera camera, int width, int height)
@@ -69,34 +87,99 @@ internal sealed unsafe class BarePicture : IDisposable
                 break;
             case CameraClearFlags.Skybox when (camera.GetComponent<Skybox>()?.Material ?? camera.World.RenderSettings.Skybox) is { } sky:
                 var top = RaylibConversions.ToRaylib(sky.GetColor("_TopColor"));
+                var horizon = RaylibConversions.ToRaylib(sky.GetColor("_HorizonColor"));
                 var bottom = RaylibConversions.ToRaylib(sky.GetColor("_BottomColor"));
-                _draws.Add(() => Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom));
+                _draws.Add(() =>
+                {
+                    Raylib.DrawRectangleGradientV(0, 0, width, height / 2, top, horizon);
+                    Raylib.DrawRectangleGradientV(0, height / 2, width, height - height / 2, horizon, bottom);
+                });
                 break;
         }
-        var meshes = new List<Raylib_cs.Mesh>();
+        var meshes = new List<(Raylib_cs.Mesh Mesh, Texture2D Texture)>();
+        var squares = new List<(Vector3 Position, float Size, Color Colour, bool Additive)>();
+        var view = camera.WorldToCameraMatrix;
         foreach (var go in camera.World.Objects)
         {
             if (!go.ActiveInHierarchy || !camera.SeesLayer(go.Layer)) continue;
-            if (go.GetComponent<MeshRenderer>() is not { Enabled: true } renderer || go.GetComponent<MeshFilter>()?.Mesh is not { VertexCount: > 0 } mesh) continue;
-            meshes.AddRange(Upload(mesh, renderer));
+            if (go.GetComponent<MeshRenderer>() is { Enabled: true } renderer && go.GetComponent<MeshFilter>()?.Mesh is { VertexCount: > 0 } mesh)
+                foreach (var uploaded in Upload(mesh, renderer)) meshes.Add((uploaded, TextureShown(renderer)));
+            if (go.GetComponent<ParticleSystem>() is { Enabled: true } system)
+                foreach (var particle in system.Particles)
+                    squares.Add((particle.Position, system.SizeOf(particle), RaylibConversions.ToRaylib(system.ColorOf(particle)), system.IsAdditive));
         }
-        if (meshes.Count == 0) return;
-        if (_plain.Shader.Id == 0) _plain = Raylib.LoadMaterialDefault();
+        if (meshes.Count == 0 && squares.Count == 0) return;
+        if (_plain.Shader.Id == 0)
+        {
+            _plain = Raylib.LoadMaterialDefault();
+            var dot = Raylib.GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
+            _dot = Raylib.LoadTextureFromImage(dot);
+            Raylib.UnloadImage(dot);
+            Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
+        }
         var projection = RaylibConversions.ToRaylib(camera.ProjectionMatrix);
-        var view = RaylibConversions.ToRaylib(camera.WorldToCameraMatrix);
+        var modelView = RaylibConversions.ToRaylib(view);
+        var right = new Vector3(view.M11, view.M21, view.M31);
+        var up = new Vector3(view.M12, view.M22, view.M32);
         var anyCamera = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
         _draws.Add(() =>
         {
             Raylib.BeginMode3D(anyCamera);
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetMatrixProjection(projection);
-            Rlgl.SetMatrixModelView(view);
+            Rlgl.SetMatrixModelView(modelView);
             Rlgl.SetCullFace(SceneRenderer.CullFront);
-            foreach (var mesh in meshes) Raylib.DrawMesh(mesh, _plain, Matrix4x4.Identity);
+            foreach (var (mesh, texture) in meshes)
+            {
+                _plain.Maps[0].Texture = texture;
+                Raylib.DrawMesh(mesh, _plain, Matrix4x4.Identity);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            Rlgl.DisableBackfaceCulling();
+            DrawSquares(squares, additive: true, right, up);
+            DrawSquares(squares, additive: false, right, up);
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableDepthMask();
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetCullFace(SceneRenderer.CullBack);
             Raylib.EndMode3D();
         });
+    }
+
+    /// <summary>The particles of one blend as soft squares facing the camera, in one go.</summary>
+    private void DrawSquares(List<(Vector3 Position, float Size, Color Colour, bool Additive)> squares, bool additive, Vector3 right, Vector3 up)
+    {
+        Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+        Rlgl.SetTexture(_dot.Id);
+        Rlgl.Begin(ParticleDrawer.Quads);
+        foreach (var (position, size, colour, isAdditive) in squares)
+        {
+            if (isAdditive != additive) continue;
+            Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+            float half = size / 2;
+            Corner(position - (right + up) * half, 0, 0);
+            Corner(position + (up - right) * half, 0, 1);
+            Corner(position + (right + up) * half, 1, 1);
+            Corner(position + (right - up) * half, 1, 0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+    }
+
+    private static void Corner(Vector3 position, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(position.X, position.Y, position.Z);
+    }
+
+    /// <summary>The picture a renderer shows: another camera's, if its material samples one; else plain white.</summary>
+    private Texture2D TextureShown(MeshRenderer renderer)
+    {
+        foreach (var property in renderer.Material?.Textures ?? [])
+            if (property.RenderTexture is { IsReleased: false } texture) return TargetOf(texture).Texture;
+        return new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     /// <summary>The renderer's mesh in world space with its materials' colours in the vertices, on the GPU.</summary>
@@ -210,7 +293,12 @@ internal sealed unsafe class BarePicture : IDisposable
     {
         foreach (var text in _texts) System.Runtime.InteropServices.Marshal.FreeCoTaskMem(text);
         foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
-        if (_plain.Shader.Id != 0) Raylib.UnloadMaterial(_plain);
+        foreach (var target in _targets.Values) Raylib.UnloadRenderTexture(target);
+        if (_plain.Shader.Id == 0) return;
+        // The material's texture is one of ours or the default one: neither is the material's to unload.
+        _plain.Maps[0].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault() };
+        Raylib.UnloadMaterial(_plain);
+        Raylib.UnloadTexture(_dot);
     }
 }
 
