@@ -45,17 +45,22 @@ public sealed class DeveloperScenes : Component
         if (World.Input.GetKeyDown(Key.F9)) Panel!.SetActive(!Panel.ActiveSelf);
     }
 
+    /// <summary>Whether the list is showing.</summary>
+    public bool IsOpen => Panel!.ActiveSelf;
+
+    public void Close() => Panel!.SetActive(false);
+
     /// <summary>Closes the list and replaces the scene by <paramref name="scene"/> at the end of the frame.</summary>
     public void Jump(string scene)
     {
-        Panel!.SetActive(false);
+        Close();
         World.Scenes.LoadScene(scene);
     }
 
     /// <summary>Closes the list and turns on the test hook, which opens "TestScene2" through the loading screen; once per run.</summary>
     public void RunTestHook()
     {
-        Panel!.SetActive(false);
+        Close();
         if (TestHook!.ActiveSelf) World.Log.Write("developer scenes: the test hook runs once per run, and it has run");
         else TestHook.SetActive(true);
     }

@@ -4,8 +4,8 @@ using Chuirok.Engine.Devices;
 namespace Chuirok.Game.GameFlow;
 
 /// <summary>
-/// What Escape does, in every scene from the title on: it closes the open panel, the options first, then the
-/// credits, then the scene's pause panel; with none open it opens the pause panel (the title has none). It sits
+/// What Escape does, in every scene from the title on: it closes the open panel, the developer's scene list first,
+/// then the options, then the credits, then the scene's pause panel; with none open it opens the pause panel (the title has none). It sits
 /// beside the <see cref="OptionManager"/>, whose panels it closes, and survives with it.
 /// </summary>
 /// <remarks>
@@ -24,6 +24,11 @@ public sealed class EscapeKey : Component
 
     private bool CloseOpenPanel(PauseMenu? pause)
     {
+        if (World.FindObjectOfType<DeveloperScenes>() is { IsOpen: true } developerList)
+        {
+            developerList.Close();
+            return true;
+        }
         var panels = GetComponent<OptionManager>();
         if (panels?.Option?.GetComponent<CanvasPanel>() is { IsOpen: true } options)
         {

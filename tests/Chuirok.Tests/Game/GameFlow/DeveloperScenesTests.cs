@@ -47,6 +47,19 @@ public sealed class DeveloperScenesTests
     }
 
     [Fact]
+    public void Escape_closes_the_list_before_it_opens_the_pause_panel()
+    {
+        var world = AtTitle();
+        world.GoTo("00-2. Prolog");
+        world.TapKey(Key.F9);
+
+        world.TapKey(Key.Escape);
+
+        Assert.False(world.FindByPath(List)!.ActiveSelf);
+        Assert.False(world.FindObjectOfType<PauseMenu>()!.IsOpen);
+    }
+
+    [Fact]
     public void The_title_is_listed_but_cannot_be_entered_again()
     {
         var world = AtTitle();
