@@ -151,7 +151,7 @@ public sealed record CommandLine
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
         string option = args[i];
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || string.IsNullOrWhiteSpace(args[i + 1]))
             throw new UsageException($"{option} needs a value");
         return args[++i];
     }

@@ -75,6 +75,12 @@ public sealed class GameBoot : IDisposable
             log.Dispose();
             throw;
         }
+        // The first scene's line has been written by now; a log that refused it is a bad --log.
+        if (log.FileProblem is { } problem)
+        {
+            log.Dispose();
+            throw new UsageException($"cannot write the log {settings.LogFile}: {problem}");
+        }
         return new GameBoot(catalog, world);
     }
 

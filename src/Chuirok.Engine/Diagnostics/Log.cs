@@ -6,7 +6,7 @@ namespace Chuirok.Engine.Diagnostics;
 /// </summary>
 public sealed class Log : IDisposable
 {
-    private readonly TextWriter? _file;
+    private TextWriter? _file;
     private readonly bool _toStderr;
     private readonly List<string> _lines = new();
 
@@ -24,6 +24,9 @@ public sealed class Log : IDisposable
         }
     }
 
+    /// <summary>Why the log file stopped being written (a full disk, a device that refuses writes); null while it is written.</summary>
+    public string? FileProblem { get; private set; }
+
     /// <summary>Every line written so far, oldest first (kept to the last 10,000).</summary>
     public IReadOnlyList<string> Lines => _lines;
 
@@ -33,9 +36,37 @@ public sealed class Log : IDisposable
     {
         if (_lines.Count >= 10_000) _lines.RemoveRange(0, 1_000);
         _lines.Add(line);
-        _file?.WriteLine(line);
+        bool fileFailed = !WriteToFile(line);
         if (_toStderr) Console.Error.WriteLine(line);
         LineWritten?.Invoke(line);
+        if (fileFailed) Write($"the log file cannot be written any more, so it is no longer kept: {FileProblem}");
+    }
+
+    /// <summary>A file that refuses a line is let go, and the log goes on without it (see <see cref="FileProblem"/>).</summary>
+    /// <returns>False when the file refused this line.</returns>
+    private bool WriteToFile(string line)
+    {
+        if (_file == null) return true;
+        try
+        {
+            _file.WriteLine(line);
+            return true;
+        }
+        catch (IOException e)
+        {
+            FileProblem = e.Message;
+            var file = _file;
+            _file = null;
+            try
+            {
+                file.Dispose();
+            }
+            catch (IOException)
+            {
+                // Its last buffered bytes are lost with the file.
+            }
+            return false;
+        }
     }
 
     public void Write(object? value) => Write(value?.ToString() ?? "Null");

@@ -51,6 +51,8 @@ public class CommandLineTests
     [InlineData(new[] { "play" }, "unexpected 'play'")]
     [InlineData(new[] { "--headless", "--scene" }, "--scene needs a value")]
     [InlineData(new[] { "--headless", "--script", "--dump" }, "--script needs a value")]
+    [InlineData(new[] { "--headless", "--script", "" }, "--script needs a value")]
+    [InlineData(new[] { "--headless", "--log", " " }, "--log needs a value")]
     [InlineData(new[] { "--headless", "--frames", "many" }, "--frames takes a whole number of at least 0, not 'many'")]
     [InlineData(new[] { "--headless", "--frames", "-1" }, "--frames takes a whole number of at least 0, not '-1'")]
     [InlineData(new[] { "--headless", "--fps", "1001" }, "--fps takes a whole number from 1 to 1000, not '1001'")]

@@ -236,19 +236,21 @@ public class HeadlessRunTests
     }
 
     [Theory]
-    [InlineData("a folder", "")]
-    [InlineData("a file under a plain file", "plain.txt/run.log")]
-    public void A_log_that_cannot_be_written_is_a_usage_error_naming_it(string what, string relativePath)
+    [InlineData("a folder", "{dir}")]
+    [InlineData("a file under a plain file", "{dir}/plain.txt/run.log")]
+    [InlineData("a device that refuses every line", "/dev/full")]
+    public void A_log_that_cannot_be_written_is_a_usage_error_naming_it(string what, string path)
     {
         using var run = new CliRun();
         run.Write("plain.txt", "not a folder");
-        string log = run.ScratchPath(relativePath);
+        string log = path.Replace("{dir}", run.ScratchPath("").TrimEnd('/'));
 
         var (code, stdout, stderr) = Headless("--frames", "1", "--log", log);
 
         Assert.True(code == 2, $"--log naming {what} ended with {code}: {stderr}");
         Assert.Equal("", stdout);
-        Assert.StartsWith($"cannot write the log {log}: ", UsageLine(stderr));
+        // A log that takes no line at all is found out by the first scene's line, which stderr shows before.
+        Assert.StartsWith($"chuirok: cannot write the log {log}: ", stderr.ReplaceLineEndings("\n").TrimEnd().Split('\n')[^1]);
     }
 
     [Theory]
