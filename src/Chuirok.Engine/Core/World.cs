@@ -156,6 +156,13 @@ public sealed partial class World
         return result;
     }
 
+    /// <summary>Fills <paramref name="results"/> with the active objects carrying <paramref name="tag"/>; for a search made every frame, which should not allocate.</summary>
+    public void FindObjectsWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        foreach (var go in _objects) if (go.Tag == tag && go.ActiveInHierarchy) results.Add(go);
+    }
+
     /// <summary>The first enabled T on an active object.</summary>
     public T? FindObjectOfType<T>() where T : class
     {

@@ -56,7 +56,7 @@ public sealed class AudioManager : Component
     public int bg_Toggle;
     public int effect_Toggle;
     /// <summary>The effect-sound objects found this frame.</summary>
-    public GameObject[] respawns = Array.Empty<GameObject>();
+    public readonly List<GameObject> respawns = new();
     /// <summary>1 once switching the music off removed a copy, so the lookups stop while it stays off; 0 after every lookup.</summary>
     public int findCount;
 
@@ -129,7 +129,7 @@ public sealed class AudioManager : Component
 
     private void ApplyEffectSwitch()
     {
-        respawns = World.FindObjectsWithTag(GameTags.EffectSound);
+        World.FindObjectsWithTag(GameTags.EffectSound, respawns);
         bool on = effect_Toggle == 1;
         foreach (var go in respawns)
             if (go.GetComponent<AudioSource>() is { } source) source.Enabled = on;
