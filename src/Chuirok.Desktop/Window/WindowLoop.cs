@@ -7,8 +7,9 @@ using Color = Raylib_cs.Color;
 namespace Chuirok.Desktop.Window;
 
 /// <summary>
-/// One windowed run, frame by frame: window keys, the window's size into the screen, pacing, input, the
-/// script's input, the world's step (which draws the cameras, then the UI), the F3 figures, screenshots.
+/// One windowed run, frame by frame: the window's size into the screen, pacing, input or the script's input, the
+/// world's step (which reads the window's own keys, draws the cameras, then the UI), the F3 figures, screenshots,
+/// then what the window's keys asked for.
 /// </summary>
 internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge ui, ScriptRunner? runner, WindowOptions options, WindowKeys keys)
 {

@@ -61,6 +61,15 @@ public sealed class WindowScriptTests : IDisposable
     }
 
     [WindowFact]
+    public void A_window_script_whose_screenshot_cannot_be_saved_is_refused_with_its_line_before_the_window_opens()
+    {
+        var (code, output) = Play("wait 1f\nscreenshot \"\"\n");
+
+        Assert.Equal(2, code);
+        Assert.Equal($"chuirok: {In("script.txt")}:2: screenshot \"\": the file name is empty", output.Trim());
+    }
+
+    [WindowFact]
     public void Scripted_F9_and_Escape_reach_the_developer_list_and_the_pause_menu()
     {
         var (code, output) = Play($"""
