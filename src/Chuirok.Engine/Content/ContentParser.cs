@@ -35,13 +35,19 @@ internal sealed class ContentParser
     {
         string text = ContentFileReader.Read(path, file);
         var stream = new YamlStream();
+        var parser = new GuardedYamlParser(new Parser(new StringReader(text)), file);
         try
         {
-            stream.Load(new GuardedYamlParser(new Parser(new StringReader(text)), file));
+            stream.Load(parser);
         }
         catch (YamlException e)
         {
             throw new ContentException(new ContentLocation(file, Math.Max(1, (int)e.Start.Line)), $"YAML: {e.InnerException?.Message ?? e.Message}");
+        }
+        catch (ArgumentException e)
+        {
+            // The library's tree builder refuses some event orders its own parser lets through (a lone ':' line).
+            throw new ContentException(new ContentLocation(file, parser.Line), $"YAML: a key or a value is missing here ({e.Message})");
         }
         if (stream.Documents.Count != 1 || stream.Documents[0].RootNode is not YamlMappingNode root)
             throw new ContentException(new ContentLocation(file, 1), "the file must hold one YAML mapping");

@@ -33,6 +33,9 @@ internal sealed class GuardedYamlParser(IParser inner, string file) : IParser
 
     public ParsingEvent? Current => inner.Current;
 
+    /// <summary>The line of the last value read (1 before the first).</summary>
+    public int Line => _line;
+
     public bool MoveNext()
     {
         bool more;
@@ -49,11 +52,12 @@ internal sealed class GuardedYamlParser(IParser inner, string file) : IParser
         catch (InvalidOperationException e)
         {
             // The library gives up this way on some unclosed brackets; the line is that of the last value it read.
-            throw new ContentException(new ContentLocation(file, _line), $"YAML syntax: {e.Message}{OpenBracket()}");
+            throw new ContentException(new ContentLocation(file, _line), $"YAML syntax: the text cannot be read on from here ({e.Message}){OpenBracket()}");
         }
         if (more && inner.Current is { } current)
         {
-            _line = Math.Max(1, (int)current.Start.Line);
+            // Closing events sit where the next value starts, often the end of the file; lines come from values.
+            if (current is NodeEvent or AnchorAlias) _line = Math.Max(1, (int)current.Start.Line);
             Check(current);
         }
         return more;

@@ -107,6 +107,23 @@ public class ContentCommandTests
             stdout.ReplaceLineEndings("\n"));
     }
 
+    [Theory]
+    [InlineData("validate")]
+    [InlineData("--headless", "--frames", "1")]
+    public void Validate_and_the_game_start_refuse_broken_content_alike(params string[] command)
+    {
+        using var run = new CliRun();
+        string content = run.CopyOfGameContent();
+        File.WriteAllText(Path.Combine(content, "scenes/00-2_Prolog.yaml"), "scene: \"00-2. Prolog\"\nobjects:\n  - name: Router\n    components:\n      - NextScene: { BgId_ex: [1\n");
+
+        var (code, stdout, stderr) = CliRun.Run([.. command, "--content", content]);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("scenes/00-2_Prolog.yaml:6: YAML syntax: ", stdout);
+        Assert.Contains("the content has", stderr);
+        Assert.DoesNotContain("Exception", stdout + stderr);
+    }
+
     [Fact]
     public void A_copy_of_the_game_content_is_valid()
     {

@@ -24,6 +24,8 @@ public class ContentFileTests
         { "nested children past the depth limit", Head + DeepChildren(40), 3 + 2 * 31, $"nested deeper than {GuardedDepth} levels" },
         { "a billion laughs", BillionLaughs(), 7, "more than 100000 values once its aliases are expanded" },
         { "two documents", "scene: \"Main\"\n---\nscene: \"Main\"\n", 1, "one YAML mapping" },
+        { "an unclosed bracket before the next item", Head + "  - name: A\n    components:\n      - UiRect:\n          SizeDelta: [0, 40\n      - Label\n", 6, "cannot be read on from here" },
+        { "a lone colon", Head + "  - name: A\n    components:\n      - Image:\n:\n", 6, "a key or a value is missing here" },
         { "a duplicate key", Head + "  - name: A\n    tag: a\n    tag: b\n", 5, "Duplicate key" },
     };
 
