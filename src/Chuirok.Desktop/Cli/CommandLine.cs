@@ -58,6 +58,8 @@ public sealed record CommandLine
           call "PATH" Component.Operation [arg]     dump                            screenshot "FILE"
           expect CHECK | wait-for CHECK 10s, where CHECK is one of:
             scene "NAME" | text "PATH" "TEXT" | text-anywhere "TEXT" | active "PATH" | inactive "PATH" | log "TEXT"
+          in the window, screenshot saves the frame as it stands at that line (a .png), and key also reaches the
+          window's own keys (F3 figures, F8 touch, F11 full screen)
 
         exit codes: 0 done, 1 a failed expectation or invalid content, 2 a usage error
         """;
