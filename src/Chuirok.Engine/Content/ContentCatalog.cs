@@ -1,3 +1,4 @@
+using System.IO.Enumeration;
 using Chuirok.Engine.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -193,10 +194,22 @@ public sealed class ContentCatalog
         return paths;
     }
 
-    /// <summary>The .yaml files under a folder, the extension in any case, sorted.</summary>
-    private static IEnumerable<string> FilesIn(string dir) =>
-        Directory.GetFiles(dir, "*.yaml", new EnumerationOptions { RecurseSubdirectories = true, MatchCasing = MatchCasing.CaseInsensitive, AttributesToSkip = 0 })
-            .Order(StringComparer.Ordinal);
+    /// <summary>
+    /// The .yaml files under a folder (the extension in any case), sorted. A folder reached through a link is not
+    /// entered, as a link back up would repeat every file; it is listed instead, for the reader to refuse.
+    /// </summary>
+    private static IEnumerable<string> FilesIn(string dir)
+    {
+        static bool IsLink(ref FileSystemEntry entry) => (entry.Attributes & FileAttributes.ReparsePoint) != 0;
+        var entries = new FileSystemEnumerable<string>(dir, (ref FileSystemEntry entry) => entry.ToFullPath(),
+            new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 })
+        {
+            ShouldIncludePredicate = (ref FileSystemEntry entry) =>
+                entry.IsDirectory ? IsLink(ref entry) : Path.GetExtension(entry.FileName).Equals(".yaml", StringComparison.OrdinalIgnoreCase),
+            ShouldRecursePredicate = (ref FileSystemEntry entry) => !IsLink(ref entry),
+        };
+        return entries.Order(StringComparer.Ordinal);
+    }
 
     private static void Guard(List<ContentException> errors, Action action)
     {

@@ -85,6 +85,16 @@ public class ContentFileTests
     }
 
     [Fact]
+    public void A_title_in_euc_kr_is_an_error_at_its_line()
+    {
+        using var folder = new ContentFolder().Write("scenes/main.yaml", "scene: \"Main\"\n")
+            .WriteBytes("game.yaml", [.. "entryScene: \"Main\"\ntitle: \""u8.ToArray(), 0xC1, 0xB6, 0xBC, 0xB1, .. "\"\n"u8.ToArray()]);
+        var error = Assert.Single(folder.Load().Errors);
+        Assert.Equal(("game.yaml", 2), (error.Location.File, error.Location.Line));
+        Assert.Contains("not UTF-8", error.Message);
+    }
+
+    [Fact]
     public void A_byte_order_mark_is_allowed()
     {
         using var folder = new ContentFolder().WriteBytes("scenes/main.yaml", [0xEF, 0xBB, 0xBF, .. "scene: \"Main\"\n"u8.ToArray()]);
@@ -99,6 +109,7 @@ public class ContentFileTests
         { "empty", "empty" },
         { "loop", "cannot read" },
         { "huge", "larger than 1048576 bytes" },
+        { "folder link", "it is a folder" },
     };
 
     [Theory]
@@ -114,6 +125,7 @@ public class ContentFileTests
             case "device": File.CreateSymbolicLink(path, "/dev/zero"); break;
             case "empty": File.WriteAllText(path, ""); break;
             case "loop": File.CreateSymbolicLink(path, path); break;
+            case "folder link": Directory.CreateSymbolicLink(path, folder.PathOf("scenes")); break;
             case "huge": File.WriteAllText(path, "scene: \"Big\"\n#" + new string('x', 1 << 20)); break;
         }
         var (_, errors) = folder.Load();
@@ -121,6 +133,15 @@ public class ContentFileTests
         Assert.Equal("scenes/odd.yaml", error.Location.File);
         Assert.StartsWith("scenes/odd.yaml:0: cannot read scenes/odd.yaml: ", error.Message);
         Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void Files_in_sub_folders_are_read()
+    {
+        using var folder = new ContentFolder().Write("scenes/first case/main.yaml", "scene: \"Main\"\n");
+        var (catalog, errors) = folder.Load();
+        Assert.Empty(errors);
+        Assert.Equal("scenes/first case/main.yaml", catalog.Scenes["Main"].File);
     }
 
     [Fact]
