@@ -80,9 +80,11 @@ public sealed class ContentCatalog
         return catalog;
     }
 
-    /// <summary>Builds every scene into a scratch world (nothing is woken) so that components can check their values.</summary>
+    /// <summary>Builds every template and every scene into a scratch world of its own (nothing is woken) so that components can check their values.</summary>
     public void CheckScenes(List<ContentException> errors)
     {
+        foreach (var id in _templates.Keys.Order(StringComparer.Ordinal))
+            Guard(errors, () => _library.CheckBuilt(new World(), id));
         foreach (var scene in _scenes.Values)
             Guard(errors, () => scene.CheckBuilt(new World()));
     }

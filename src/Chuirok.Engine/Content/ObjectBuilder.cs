@@ -23,6 +23,14 @@ internal static class ObjectBuilder
         return result;
     }
 
+    /// <summary>Asks every component that can check its own values; the first problem is thrown with the component's location.</summary>
+    public static void Check(List<(ComponentDefinition Definition, Component Component)> made)
+    {
+        foreach (var (definition, component) in made)
+            if (component is IContentCheck check && check.CheckContent() is { } problem)
+                throw new ContentException(definition.Location, $"{definition.Type.Name}: {problem}");
+    }
+
     private static GameObject MakeTree(World world, ObjectDefinition def, GameObject? parent, Dictionary<string, GameObject> byPath,
         List<(ComponentDefinition, Component)> made, bool asTemplate)
     {
@@ -71,6 +79,15 @@ internal sealed class TemplateLibrary
         // Kept before its values are set, so templates that refer to each other (or to themselves) find one another.
         return ObjectBuilder.Build(world, new[] { definition.Root }, this, asTemplate: true, root => made[id] = root)[0];
     }
+
+    /// <summary>Builds the template into <paramref name="world"/> (which must not hold it yet) and asks its components to check their values.</summary>
+    internal void CheckBuilt(World world, string id)
+    {
+        var components = new List<(ComponentDefinition Definition, Component Component)>();
+        var made = _instances.GetOrCreateValue(world);
+        ObjectBuilder.Build(world, new[] { _definitions[id].Root }, this, asTemplate: true, root => made[id] = root, components);
+        ObjectBuilder.Check(components);
+    }
 }
 
 /// <summary>A scene file: its name and root objects.</summary>
@@ -97,8 +114,6 @@ public sealed class SceneDefinition : Scenes.ISceneBlueprint
     {
         var made = new List<(ComponentDefinition Definition, Component Component)>();
         ObjectBuilder.Build(world, Roots, _templates, asTemplate: false, made: made);
-        foreach (var (definition, component) in made)
-            if (component is IContentCheck check && check.CheckContent() is { } problem)
-                throw new ContentException(definition.Location, $"{definition.Type.Name}: {problem}");
+        ObjectBuilder.Check(made);
     }
 }

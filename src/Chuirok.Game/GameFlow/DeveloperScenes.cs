@@ -15,7 +15,7 @@ namespace Chuirok.Game.GameFlow;
 /// state holder.
 /// F9 is read through the engine's input, so a script's <c>key tap F9</c> works in headless runs too.
 /// </remarks>
-public sealed class DeveloperScenes : Component
+public sealed class DeveloperScenes : Component, IContentCheck
 {
     /// <summary>Entries side by side before the list starts a new row.</summary>
     public const int k_Columns = 5;
@@ -77,4 +77,12 @@ public sealed class DeveloperScenes : Component
         button.Interactable = scene != _home;
         copy.SetActive(true);
     }
+
+    public string? CheckContent() =>
+        Panel == null ? "Panel must name the list's panel"
+        : TestHook == null ? "TestHook must name the title's test hook"
+        : Entry == null ? "Entry must name the pattern of one entry"
+        : Entry.GetComponent<UiRect>() == null || Entry.GetComponent<Button>() == null || Entry.GetComponentInChildren<Label>(includeInactive: true) == null
+            ? $"the entry pattern '{Entry.Name}' needs a UiRect, a Button and a Label (on it or a child)"
+        : null;
 }

@@ -8,7 +8,7 @@ namespace Chuirok.Game.GameFlow;
 /// title, whose scene makes the one state holder.
 /// </summary>
 /// <remarks>The game's time runs on under the panel.</remarks>
-public sealed class PauseMenu : Component
+public sealed class PauseMenu : Component, IContentCheck
 {
     /// <summary>The scene every pause panel leads back to.</summary>
     [SceneName]
@@ -33,4 +33,6 @@ public sealed class PauseMenu : Component
     public void CaseSelection() => World.Scenes.LoadScene(k_CaseSelection);
 
     public void Quit() => World.Time.RequestQuit();
+
+    public string? CheckContent() => Panel != null ? null : "Panel must name the pause panel";
 }

@@ -54,6 +54,10 @@ public class ContentCommandTests
     [InlineData("scenes/00-1_Title.yaml", "Credit: { ref: \"Credits\" }", "", "scenes/00-1_Title.yaml:22: object 'Menu'",
         "OptionManager: Credit must name the credits panel")]
     [InlineData("scenes/LoadingScene.yaml", "progressBar: { ref: ", "other: { ref: ", "scenes/LoadingScene.yaml:", "LoadingSceneManager has no field 'other'")]
+    [InlineData("templates/menu/PauseMenu.yaml", "Panel: { ref: \"PauseMenu/Panel\" }", "Panel: null", "templates/menu/PauseMenu.yaml:8: object 'PauseMenu'",
+        "PauseMenu: Panel must name the pause panel")]
+    [InlineData("scenes/00-1_Title.yaml", "Entry: { ref: \"DevScenes/Panel/Entry\" }", "Entry: { ref: \"DevScenes/Panel\" }", "scenes/00-1_Title.yaml:289: object 'DevScenes'",
+        "DeveloperScenes: the entry pattern 'Panel' needs a UiRect, a Button and a Label")]
     [InlineData("scenes/00-1_Title.yaml", "FontSize: 44", "FontSize: NaN", "scenes/00-1_Title.yaml:114: object 'Options/Window/Heading', field 'FontSize'", "expected a finite number")]
     public void Validate_refuses_a_copy_of_the_game_broken_in_one_place(string file, string from, string to, string where, string what)
     {

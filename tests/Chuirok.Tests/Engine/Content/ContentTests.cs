@@ -269,6 +269,15 @@ public class ContentTests
     }
 
     [Fact]
+    public void The_components_of_a_template_check_their_values_too()
+    {
+        using var folder = new ContentFolder().Write("scenes/main.yaml", "scene: \"Main\"\n")
+            .Write("templates/ui/Sign.yaml", "object:\n  name: Sign\n  components:\n    - Label: { FontSize: -60 }\n");
+        var error = Assert.Single(folder.Load().Errors);
+        Assert.Equal("templates/ui/Sign.yaml:4: object 'Sign': Label: FontSize must be above 0 and at most 400 (is -60)", error.Message);
+    }
+
+    [Fact]
     public void Errors_name_the_object_path_and_field()
     {
         using var folder = new ContentFolder().Write("scenes/broken.yaml",
