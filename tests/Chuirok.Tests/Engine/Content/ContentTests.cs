@@ -33,7 +33,11 @@ public sealed class Sample : Component, IContentCheck
     public void Take(GameObject go) => Other = go;
 }
 
-/// <summary>A component that names scenes: one in a member content sets, one in a class-level table, as a router would.</summary>
+/// <summary>
+/// A component that names scenes: one in a member content sets, one in a class-level table, as a router would.
+/// The table names "Main", the default entry scene of <see cref="ContentFolder"/>: as code of this assembly it is
+/// checked in every test folder that uses one of this assembly's components.
+/// </summary>
 public sealed class Doorway : Component
 {
     [SceneName]
@@ -189,6 +193,7 @@ public class ContentTests
     [InlineData("objects:\n  - name: A\n    components:\n      - Label: { FontSize: -60 }\n", 5, "FontSize must be above 0 and at most 400 (is -60)")]
     [InlineData("objects:\n  - name: A\n    components:\n      - Label: { FontSize: 401 }\n", 5, "FontSize must be above 0 and at most 400 (is 401)")]
     [InlineData("objects:\n  - name: A\n    components:\n      - Label: { LineSpacing: 0 }\n", 5, "LineSpacing must be above 0")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - UiRect: { SizeDelta: [Infinity, -Infinity] }\n", 5, "not 'Infinity'")]
     [InlineData("objects:\n  - name: A\n    components:\n      - UiRect: { SizeDelta: [-10, 5] }\n", 5, "SizeDelta must not be negative on an axis that is not stretched (is [-10, 5])")]
     [InlineData("objects:\n  - name: A\n    components:\n      - UiRect: { Anchor: stretch-top, SizeDelta: [-10, -5] }\n", 5, "SizeDelta must not be negative on an axis that is not stretched (is [-10, -5])")]
     public void A_broken_scene_file_names_file_line_and_problem(string body, int line, string problem)
