@@ -6,7 +6,7 @@ using Chuirok.Tests.Game.GameFlow;
 namespace Chuirok.Tests.Engine.Content;
 
 /// <summary>
-/// Mutated copies of the game's own scene files, made from a fixed seed: each must load cleanly or give content
+/// Mutated copies of the game's own scene, template and settings files, made from a fixed seed: each must load cleanly or give content
 /// errors through the game's real loader, never another exception and never a hang.
 /// </summary>
 public class ContentFuzzTests
@@ -20,31 +20,34 @@ public class ContentFuzzTests
          "NaN", "-Infinity", "1e39", "-1", "99", "0x10", "\u00ff", "가", "ref", "template", "null"];
 
     [Fact]
-    public void Mutated_scene_files_load_or_give_content_errors_and_nothing_else()
+    public void Mutated_content_files_load_or_give_content_errors_and_nothing_else()
     {
         var random = new Random(Seed);
-        string[] scenes = Directory.GetFiles(Path.Combine(GameContent.ContentDirectory, "scenes"), "*.yaml").Order(StringComparer.Ordinal).ToArray();
+        string root = GameContent.ContentDirectory;
+        string[] scenes = Directory.GetFiles(Path.Combine(root, "scenes"), "*.yaml").Order(StringComparer.Ordinal).ToArray();
+        string[] others = Directory.GetFiles(Path.Combine(root, "templates"), "*.yaml", SearchOption.AllDirectories)
+            .Append(Path.Combine(root, ContentCatalog.SettingsFile)).Order(StringComparer.Ordinal).ToArray();
         using var folder = new ContentFolder(GameContent.Title);
-        foreach (var template in Directory.GetFiles(Path.Combine(GameContent.ContentDirectory, "templates"), "*.yaml", SearchOption.AllDirectories))
-            folder.Write(Path.GetRelativePath(GameContent.ContentDirectory, template), File.ReadAllText(template));
-        // Every other scene is a bare stub of its name, so that the scenes code opens exist and each load stays quick.
-        var stubs = scenes.ToDictionary(file => file, file => File.ReadLines(file).First() + "\n");
-        foreach (var (file, stub) in stubs) folder.Write(Path.GetRelativePath(GameContent.ContentDirectory, file), stub);
+        // What a file holds between mutants: every scene a bare stub of its name, so that the scenes code opens exist
+        // and each load stays quick; the templates and the settings as they are.
+        var resting = scenes.ToDictionary(file => file, file => File.ReadLines(file).First() + "\n");
+        foreach (var file in others) resting[file] = File.ReadAllText(file);
+        foreach (var (file, text) in resting) folder.Write(Path.GetRelativePath(root, file), text);
 
         int loaded = 0, refused = 0;
         for (int copy = 0; copy < Copies; copy++)
         {
-            string file = scenes[random.Next(scenes.Length)];
-            string relative = Path.GetRelativePath(GameContent.ContentDirectory, file);
-            string original = File.ReadAllText(file);
-            string mutant = Mutate(original, random);
+            // Scenes three times in four; templates and the settings file otherwise.
+            string file = random.Next(4) > 0 ? scenes[random.Next(scenes.Length)] : others[random.Next(others.Length)];
+            string relative = Path.GetRelativePath(root, file);
+            string mutant = Mutate(File.ReadAllText(file), random);
             folder.WriteBytes(relative, Bytes(mutant, random));
 
             var errors = new List<ContentException>();
             var exception = Record.Exception(() => GameBoot.LoadContent(folder.Root, errors));
             Assert.True(exception == null, $"copy {copy} of {relative} threw {exception}\n--- mutant ---\n{mutant}");
             if (errors.Count == 0) loaded++; else refused++;
-            folder.Write(relative, stubs[file]);
+            folder.Write(relative, resting[file]);
         }
         // The mutations must reach both outcomes, or the test guards nothing.
         Assert.True(loaded > 0 && refused > Copies / 2, $"{loaded} loaded, {refused} refused");
