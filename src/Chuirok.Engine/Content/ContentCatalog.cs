@@ -31,7 +31,7 @@ public sealed class ContentCatalog
     public static ContentCatalog Load(string root, ComponentRegistry registry, List<ContentException> errors)
     {
         var catalog = new ContentCatalog { Root = root };
-        var pending = new List<(string File, List<PendingReference> References, Dictionary<string, ObjectDefinition> Paths)>();
+        var pending = new List<(List<PendingReference> References, Func<IEnumerable<ObjectDefinition>> Roots)>();
         var parsers = new List<ContentParser>();
 
         catalog.ReadSettings(root, errors);
@@ -42,11 +42,11 @@ public sealed class ContentCatalog
                 {
                     string id = Path.ChangeExtension(Path.GetRelativePath(templateDir, file), null).Replace('\\', '/');
                     var (parser, map) = catalog.Open(root, file, registry);
-                    parser.OnlyKeys(map, "a template file holds only", "object");
+                    ContentParser.OnlyKeys(map, parser.At(map), "a template file holds only", "object");
                     var objectNode = ContentParser.Get(map, "object") ?? throw new ContentException(parser.At(map), "a template file holds 'object:'");
                     var definition = parser.ParseObject(objectNode, null);
-                    catalog._templates[id] = new TemplateDefinition { Id = id, Root = definition };
-                    pending.Add((Relative(root, file), parser.References, PathsOf(new[] { definition })));
+                    catalog._templates[id] = new TemplateDefinition { Id = id, File = Relative(root, file), Root = definition };
+                    pending.Add((parser.References, () => new[] { catalog._templates[id].Root }));
                     parsers.Add(parser);
                 });
 
@@ -56,7 +56,7 @@ public sealed class ContentCatalog
                 Guard(errors, () =>
                 {
                     var (parser, map) = catalog.Open(root, file, registry);
-                    parser.OnlyKeys(map, "a scene file holds only", "scene", "objects");
+                    ContentParser.OnlyKeys(map, parser.At(map), "a scene file holds only", "scene", "objects");
                     var nameNode = ContentParser.Get(map, "scene") ?? throw new ContentException(parser.At(map), "a scene file starts with 'scene: NAME'");
                     var nameAt = parser.At(nameNode) with { Field = "scene" };
                     string name = ContentParser.Scalar(nameNode, nameAt, "scene name");
@@ -66,18 +66,32 @@ public sealed class ContentCatalog
                     if (catalog._scenes.TryGetValue(name, out var other))
                         throw new ContentException(parser.At(nameNode), $"duplicate scene name '{name}' (also in {other.File})");
                     catalog._scenes[name] = new SceneDefinition(name, Relative(root, file), roots, catalog._library);
-                    pending.Add((Relative(root, file), parser.References, PathsOf(roots)));
+                    pending.Add((parser.References, () => roots));
                     parsers.Add(parser);
                 });
 
-        foreach (var (_, references, paths) in pending)
+        catalog.PlaceTemplates(errors);
+        foreach (var (references, roots) in pending)
+        {
+            var paths = PathsOf(roots());
             foreach (var reference in references)
                 Guard(errors, () => catalog.CheckReference(reference, paths));
+        }
         // Only between files that read cleanly: a broken file's scene is missing only because it is broken.
         if (errors.Count == 0) catalog.CheckSceneNames(parsers, registry, errors);
         if (catalog.EntryScene != "" && !catalog._scenes.ContainsKey(catalog.EntryScene))
             errors.Add(new ContentException(new ContentLocation(SettingsFile, 1, Field: "entryScene"), $"the entry scene '{catalog.EntryScene}' has no scene file"));
         return catalog;
+    }
+
+    /// <summary>Replaces every placed template (<c>use:</c>) in templates and scenes by its copy, so that paths and references see the copies.</summary>
+    private void PlaceTemplates(List<ContentException> errors)
+    {
+        var placement = new TemplatePlacement(_templates);
+        foreach (var id in _templates.Keys.Order(StringComparer.Ordinal).ToList()) placement.PlaceWithin(id);
+        errors.AddRange(placement.Errors.Values);
+        foreach (var scene in _scenes.Values)
+            Guard(errors, () => scene.PlaceTemplates(placement));
     }
 
     /// <summary>Builds every template and every scene into a scratch world of its own (nothing is woken) so that components can check their values.</summary>

@@ -10,7 +10,8 @@ namespace Chuirok.Engine.Content;
 /// <summary>Reads one scene or template file into definitions, checking every key and value against the component types.</summary>
 internal sealed class ContentParser
 {
-    private static readonly HashSet<string> ObjectKeys = new() { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children" };
+    private static readonly HashSet<string> ObjectKeys = new() { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "use" };
+    private static readonly string[] UseKeys = { "use", "name", "active", "set" };
 
     private readonly string _file;
     private readonly ComponentRegistry _registry;
@@ -56,12 +57,12 @@ internal sealed class ContentParser
 
     public ContentLocation At(YamlNode node) => new(_file, (int)node.Start.Line);
 
-    /// <summary>Refuses any key of <paramref name="map"/> but <paramref name="keys"/>.</summary>
-    public void OnlyKeys(YamlMappingNode map, string rule, params string[] keys)
+    /// <summary>Refuses any key of <paramref name="map"/> but <paramref name="keys"/>, at the key's line of <paramref name="owner"/>.</summary>
+    public static void OnlyKeys(YamlMappingNode map, ContentLocation owner, string rule, params string[] keys)
     {
         foreach (var (k, _) in map.Children)
             if (((YamlScalarNode)k).Value is var key && !keys.Contains(key))
-                throw new ContentException(At(k) with { Field = key }, $"unknown key; {rule} {string.Join(", ", keys)}");
+                throw new ContentException(owner.WithField(key ?? "", (int)k.Start.Line), $"unknown key; {rule} {string.Join(", ", keys)}");
     }
 
     /// <summary>A list of sibling objects; their names must differ, as paths find objects by name.</summary>
@@ -90,6 +91,7 @@ internal sealed class ContentParser
         if (name.Contains('/')) throw new ContentException(nameAt, $"an object's name must not hold '/', which separates path parts (is '{name}')");
         string path = parentPath == null ? name : parentPath + "/" + name;
         var location = At(node).WithObject(path);
+        if (Get(map, "use") != null) return ParseUse(map, name, path, location);
         var def = new ObjectDefinition { Name = name, Path = path, Location = location };
 
         foreach (var (keyNode, valueNode) in map.Children)
@@ -119,6 +121,41 @@ internal sealed class ContentParser
             }
         }
         return def;
+    }
+
+    /// <summary>
+    /// An object that places a copy of a template: <c>use</c> (the template), <c>name</c>, optionally <c>active</c>, and
+    /// <c>set</c>: by path inside the copy ("." for the copy itself), per component, the members to change.
+    /// </summary>
+    private ObjectDefinition ParseUse(YamlMappingNode map, string name, string path, ContentLocation location)
+    {
+        OnlyKeys(map, location, "a placed template takes only", UseKeys);
+        var useNode = Get(map, "use")!;
+        string id = Scalar(useNode, location.WithField("use", (int)useNode.Start.Line), "template name");
+        bool? active = Get(map, "active") is { } activeNode ? (bool)Constant(activeNode, typeof(bool), location.WithField("active", (int)activeNode.Start.Line)) : null;
+        var overrides = new List<ComponentOverride>();
+        if (Get(map, "set") is { } setNode)
+        {
+            var setAt = location.WithField("set", (int)setNode.Start.Line);
+            if (setNode is not YamlMappingNode byPath) throw new ContentException(setAt, "'set' is a mapping: a path inside the copy ('.' for the copy itself), then per component the members to change");
+            foreach (var (pathNode, componentsNode) in byPath.Children)
+            {
+                string childPath = ((YamlScalarNode)pathNode).Value ?? "";
+                var pathAt = location.WithField("set." + childPath, (int)pathNode.Start.Line);
+                if (componentsNode is not YamlMappingNode components || components.Children.Count == 0)
+                    throw new ContentException(pathAt, "name the components to change here, each with a mapping of its members: { Label: { Text: \"…\" } }");
+                foreach (var (typeNode, membersNode) in components.Children)
+                {
+                    string typeName = ((YamlScalarNode)typeNode).Value ?? "";
+                    var at = pathAt with { Line = (int)typeNode.Start.Line };
+                    var type = _registry.Find(typeName) ?? throw new ContentException(at, $"unknown component type '{typeName}'");
+                    if (membersNode is not YamlMappingNode members) throw new ContentException(at, $"the members of {typeName} to change must be a mapping {{ Field: value }}");
+                    UsedTypes.TryAdd(type, at);
+                    overrides.Add(new ComponentOverride(childPath, pathAt, type, at, ParseMembers(members, type, at with { Field = null }, typeName)));
+                }
+            }
+        }
+        return new ObjectDefinition { Name = name, Path = path, Location = location, Use = new TemplateUse(id, location, active, overrides) };
     }
 
     private ComponentDefinition ParseComponent(YamlNode node, ContentLocation objectLocation)
@@ -346,4 +383,7 @@ internal sealed class BindingValue(ValueSource target, string? component, string
         Operation = operation,
         Argument = argument?.Resolve(context),
     };
+
+    internal override ValueSource Rebased(Func<string, string> path) =>
+        new BindingValue(target.Rebased(path), component, operation, argument?.Rebased(path));
 }

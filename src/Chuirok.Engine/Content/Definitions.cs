@@ -18,14 +18,22 @@ public sealed class ObjectDefinition
     public List<ObjectDefinition> Children { get; } = new();
     /// <summary>The path from the file's root object ("Canvas/Panel/Text").</summary>
     public required string Path { get; init; }
+    /// <summary>Set while the object is a placement of a template (<c>use:</c>) that has not been replaced by its copy yet.</summary>
+    public TemplateUse? Use { get; init; }
 }
+
+/// <summary>A <c>use:</c> object as written: the template it places, whether the copy starts active (null: as the template says) and the member values it changes in the copy.</summary>
+public sealed record TemplateUse(string TemplateId, ContentLocation Location, bool? Active, IReadOnlyList<ComponentOverride> Overrides);
+
+/// <summary>New values for members of one component of the placed copy, on the object at <see cref="ChildPath"/> ("." for the copy itself), written at <see cref="PathLocation"/>.</summary>
+public sealed record ComponentOverride(string ChildPath, ContentLocation PathLocation, Type Type, ContentLocation Location, IReadOnlyList<MemberAssignment> Assignments);
 
 /// <summary>One component of an object with the values the file gives its members.</summary>
 public sealed class ComponentDefinition
 {
     public required Type Type { get; init; }
     public required ContentLocation Location { get; init; }
-    public List<MemberAssignment> Assignments { get; } = new();
+    public List<MemberAssignment> Assignments { get; init; } = new();
 }
 
 public sealed record MemberAssignment(ContentMember Member, ValueSource Value, ContentLocation Location);

@@ -58,6 +58,8 @@ internal static class ObjectBuilder
 public sealed class TemplateDefinition
 {
     public required string Id { get; init; }
+    /// <summary>The file it is written in, relative to the content folder.</summary>
+    public required string File { get; init; }
     public required ObjectDefinition Root { get; init; }
 }
 
@@ -95,17 +97,21 @@ public sealed class SceneDefinition : Scenes.ISceneBlueprint
 {
     private readonly TemplateLibrary _templates;
 
-    internal SceneDefinition(string name, string file, IReadOnlyList<ObjectDefinition> roots, TemplateLibrary templates)
+    internal SceneDefinition(string name, string file, List<ObjectDefinition> roots, TemplateLibrary templates)
     {
         Name = name;
         File = file;
-        Roots = roots;
+        _roots = roots;
         _templates = templates;
     }
 
     public string Name { get; }
     public string File { get; }
-    public IReadOnlyList<ObjectDefinition> Roots { get; }
+    private readonly List<ObjectDefinition> _roots;
+    public IReadOnlyList<ObjectDefinition> Roots => _roots;
+
+    /// <summary>Replaces the scene's placed templates by their copies.</summary>
+    internal void PlaceTemplates(TemplatePlacement placement) => placement.PlaceAll(_roots, null);
 
     public IReadOnlyList<GameObject> Build(World world) => ObjectBuilder.Build(world, Roots, _templates, asTemplate: false);
 

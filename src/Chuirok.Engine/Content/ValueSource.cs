@@ -7,6 +7,9 @@ namespace Chuirok.Engine.Content;
 public abstract class ValueSource
 {
     internal abstract object? Resolve(BuildContext context);
+
+    /// <summary>The same value with every object path mapped, for a template's values copied into the file that places it.</summary>
+    internal virtual ValueSource Rebased(Func<string, string> path) => this;
 }
 
 internal sealed class ConstantValue(object? value) : ValueSource
@@ -28,6 +31,8 @@ internal sealed class ObjectReference(string path, Type wanted, ContentLocation 
             throw new ContentException(Location, $"no object at path '{Path}'");
         return Select(go, Wanted, Location, Path);
     }
+
+    internal override ValueSource Rebased(Func<string, string> path) => new ObjectReference(path(Path), Wanted, Location);
 
     internal static object Select(GameObject go, Type wanted, ContentLocation location, string what)
     {
@@ -64,6 +69,9 @@ internal sealed class ArrayValue(Type collectionType, Type elementType, IReadOnl
         foreach (var item in Items) list.Add(item.Resolve(context));
         return list;
     }
+
+    internal override ValueSource Rebased(Func<string, string> path) =>
+        new ArrayValue(collectionType, elementType, Items.Select(i => i.Rebased(path)).ToList());
 }
 
 /// <summary>A plain record (or struct) written as a mapping of its members.</summary>
@@ -77,4 +85,7 @@ internal sealed class RecordValue(Type type, IReadOnlyList<MemberAssignment> ass
         foreach (var a in Assignments) a.Member.Set(record, a.Value.Resolve(context));
         return record;
     }
+
+    internal override ValueSource Rebased(Func<string, string> path) =>
+        new RecordValue(type, Assignments.Select(a => a with { Value = a.Value.Rebased(path) }).ToList());
 }

@@ -9,7 +9,7 @@ namespace Chuirok.Tests.Game.GameFlow;
 [Collection("GameState")]
 public sealed class PauseMenuTests
 {
-    private const string PausePanel = "PauseMenu(Clone)/Panel";
+    private const string PausePanel = "PauseMenu/Panel";
 
     public PauseMenuTests() => GameStatics.Reset();
 

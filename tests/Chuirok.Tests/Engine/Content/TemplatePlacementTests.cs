@@ -1,0 +1,135 @@
+using Chuirok.Engine.Core;
+using Chuirok.Engine.UI;
+
+namespace Chuirok.Tests.Engine.Content;
+
+/// <summary>Scene objects written as <c>use:</c> of a template: copies with their own names, overrides and references, and located errors.</summary>
+public class TemplatePlacementTests
+{
+    private const string Box = """
+        object:
+          name: Box
+          components:
+            - Sample: { Count: 1, Line: "상자", Other: { ref: "Box/Text" } }
+          children:
+            - name: Text
+              components:
+                - Sample:
+                    Line: "원래 글"
+                    Count: 2
+                    OnUse:
+                      - { target: "Box", component: Sample, call: Ping }
+        """;
+
+    private const string Outer = """
+        object:
+          name: Outer
+          children:
+            - use: ui/Box
+              name: Inner
+              set:
+                Text:
+                  Sample: { Line: "안쪽" }
+        """;
+
+    private static World Load(ContentFolder folder)
+    {
+        var (catalog, errors) = folder.Load();
+        Assert.Empty(errors);
+        var world = new World();
+        catalog.RegisterScenes(world);
+        world.Scenes.LoadSceneNow("Main");
+        return world;
+    }
+
+    private static Sample At(World world, string path) => world.FindByPath(path)!.GetComponent<Sample>()!;
+
+    [Fact]
+    public void Each_placement_is_its_own_copy_with_its_overrides_and_its_own_references()
+    {
+        using var folder = new ContentFolder().Write("templates/ui/Box.yaml", Box).Write("scenes/main.yaml", """
+            scene: "Main"
+            objects:
+              - name: Elsewhere
+              - use: ui/Box
+                name: First
+                set:
+                  Text:
+                    Sample: { Line: "바뀐 글", Other: { ref: "Elsewhere" } }
+                  ".":
+                    Sample: { Count: 7 }
+              - use: ui/Box
+                name: Second
+                active: false
+            """);
+        var world = Load(folder);
+
+        var firstText = At(world, "First/Text");
+        Assert.Equal(("바뀐 글", 2), (firstText.Line, firstText.Count));
+        Assert.Same(world.FindByPath("Elsewhere"), firstText.Other);
+        Assert.Equal((7, "상자"), (At(world, "First").Count, At(world, "First").Line));
+        Assert.Same(world.FindByPath("First/Text"), At(world, "First").Other);
+
+        Assert.False(world.FindByPath("Second")!.ActiveSelf);
+        Assert.Equal(("원래 글", 1), (At(world, "Second/Text").Line, At(world, "Second").Count));
+        Assert.Same(world.FindByPath("Second/Text"), At(world, "Second").Other);
+
+        // The copied binding calls the copy's own root, not the other placement's.
+        firstText.OnUse[0].Invoke(world);
+        Assert.Equal((8, 1), (At(world, "First").Count, At(world, "Second").Count));
+    }
+
+    [Fact]
+    public void A_template_placed_inside_a_template_keeps_its_overrides_and_takes_the_outer_ones()
+    {
+        using var folder = new ContentFolder().Write("templates/ui/Box.yaml", Box).Write("templates/ui/Outer.yaml", Outer)
+            .Write("scenes/main.yaml", """
+                scene: "Main"
+                objects:
+                  - use: ui/Outer
+                    name: Big
+                    set:
+                      Inner/Text:
+                        Sample: { Count: 5 }
+                """);
+        var world = Load(folder);
+        Assert.Equal(("안쪽", 5), (At(world, "Big/Inner/Text").Line, At(world, "Big/Inner/Text").Count));
+        Assert.Same(world.FindByPath("Big/Inner/Text"), At(world, "Big/Inner").Other);
+    }
+
+    public static TheoryData<string, string, int, string[]> Broken => new()
+    {
+        { "an unknown template", "  - use: ui/Bx\n    name: A\n", 4, ["no template 'ui/Bx'", "ui/Box"] },
+        { "an unknown child path", "  - use: ui/Box\n    name: A\n    set:\n      Txt:\n        Sample: { Count: 1 }\n", 7,
+            ["has no object 'Txt'", "templates/ui/Box.yaml", "Text"] },
+        { "a component the child lacks", "  - use: ui/Box\n    name: A\n    set:\n      Text:\n        Button: { Interactable: false }\n", 8,
+            ["'Text' of the template 'ui/Box' (templates/ui/Box.yaml) has no Button"] },
+        { "an unknown member", "  - use: ui/Box\n    name: A\n    set:\n      Text:\n        Sample: { Cont: 1 }\n", 8, ["Sample has no field 'Cont'"] },
+        { "an unknown key", "  - use: ui/Box\n    name: A\n    components: []\n", 6, ["a placed template takes only use, name, active, set"] },
+        { "an override that fails the component's check", "  - use: ui/Box\n    name: A\n    set:\n      Text:\n        Sample: { Count: -1 }\n", 4,
+            ["Count must not be negative", "placed from templates/ui/Box.yaml:8"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_broken_placement_is_an_error_at_the_scene_line_naming_the_template(string what, string objects, int line, string[] problems)
+    {
+        using var folder = new ContentFolder().Write("templates/ui/Box.yaml", Box).Write("scenes/main.yaml", "scene: \"Main\"\nobjects:\n  - name: Top\n" + objects);
+        var (_, errors) = folder.Load();
+        var error = Assert.Single(errors, e => e.Location.File == "scenes/main.yaml");
+        Assert.True(("scenes/main.yaml", line) == (error.Location.File, error.Location.Line), $"{what}: {error.Message}");
+        foreach (var problem in problems) Assert.True(error.Message.Contains(problem), $"{what}: '{problem}' not in {error.Message}");
+    }
+
+    [Fact]
+    public void Templates_that_place_each_other_in_a_ring_are_errors_not_a_hang()
+    {
+        using var folder = new ContentFolder()
+            .Write("templates/ring/A.yaml", "object:\n  name: A\n  children:\n    - use: ring/B\n      name: B\n")
+            .Write("templates/ring/B.yaml", "object:\n  name: B\n  children:\n    - use: ring/A\n      name: A\n")
+            .Write("scenes/main.yaml", "scene: \"Main\"\nobjects:\n  - use: ring/A\n    name: Loop\n");
+        var (_, errors) = folder.Load();
+        Assert.Contains(errors, e => e.Message.Contains("places itself: ring/A → ring/B → ring/A"));
+        Assert.Contains(errors, e => e.Location is { File: "scenes/main.yaml", Line: 3 } && e.Message.Contains("'ring/A' (templates/ring/A.yaml) has errors of its own"));
+    }
+}
