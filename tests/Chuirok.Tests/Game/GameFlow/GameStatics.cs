@@ -1,4 +1,5 @@
 using Chuirok.Game.GameFlow;
+using Chuirok.Game.Investigation;
 
 namespace Chuirok.Tests.Game.GameFlow;
 
@@ -12,5 +13,7 @@ internal static class GameStatics
         NextScene2.ResetStatics();
         LoadingSceneManager.ResetStatics();
         Global.ResetStatics();
+        popupclick.ResetStatics();
+        ClueNotebook.ResetStatics();
     }
 }
