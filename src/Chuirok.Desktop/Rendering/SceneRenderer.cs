@@ -32,6 +32,7 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
     private readonly List<ParticleSystem> _particleSystems = [];
     private readonly Camera3D _anyCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
     private int _pass;
+    private RenderingPath _passPath;
     private int _width, _height;
 
     public SceneRenderer(ShaderSources shaders, PictureSource pictures, Log log)
@@ -94,6 +95,7 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
         if (gpuTarget is { } bound) Raylib.BeginTextureMode(bound);
         (_width, _height) = target == null ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : (target.Width, target.Height);
         _pass++;
+        _passPath = camera.RenderingPath;
 
         var view = camera.WorldToCameraMatrix;
         var projection = camera.ProjectionMatrix;
@@ -246,10 +248,17 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
         var ambient = settings.AmbientLight;
         shader.Set("ambientColor", new Vector3(ambient.R, ambient.G, ambient.B));
         shader.Set("lightCount", _lights.Count);
-        shader.Set("pixelLightCount", Math.Clamp(settings.PixelLightCount, 0, SceneLights.MostLights));
+        shader.Set("pixelLightCount", PixelLights(settings.PixelLightCount, _passPath, _lights.Count));
         shader.Set("lightVectors", _lights.Vectors, _lights.Count);
         shader.Set("lightColors", _lights.Colors, _lights.Count);
     }
+
+    /// <summary>
+    /// How many of the gathered lights are worked out per pixel: forward rendering takes the scene's pixel-light
+    /// count and lights the rest per vertex; deferred lighting lights every one per pixel.
+    /// </summary>
+    public static int PixelLights(int pixelLightCount, RenderingPath path, int lightCount) =>
+        path == RenderingPath.DeferredLighting ? lightCount : Math.Clamp(pixelLightCount, 0, SceneLights.MostLights);
 
     private void CollectParticles(World world, Camera camera)
     {

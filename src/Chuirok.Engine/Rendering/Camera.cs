@@ -5,7 +5,7 @@ namespace Chuirok.Engine.Rendering;
 
 public enum CameraClearFlags { Skybox, SolidColor, Depth, Nothing }
 
-/// <summary>How a camera lights the scene; the desktop renderer draws both the same way and only keeps the choice.</summary>
+/// <summary>How a camera lights the scene: forward lights the brightest few per pixel and the rest per vertex; deferred lighting lights all per pixel.</summary>
 public enum RenderingPath { Forward, DeferredLighting }
 
 /// <summary>A ray with a unit direction.</summary>
