@@ -21,6 +21,8 @@ public sealed record CommandLine
     public int? Frames { get; init; }
     public int Fps { get; init; } = DefaultFps;
     public int Seed { get; init; }
+    /// <summary>A session status every AR session of the run reports instead of its own (a fault to try); null for none.</summary>
+    public int? ArStatus { get; init; }
     public bool Dump { get; init; }
     public string? LogFile { get; init; }
     /// <summary>Window only: the mouse acts as fingers (left button one finger, right-button drag a second for pinching).</summary>
@@ -45,6 +47,8 @@ public sealed record CommandLine
           --frames N      stop after N frames (headless default without a script: 600)
           --fps N         frames per second; each frame lasts 1/N s (default 60, at most 1000)
           --seed N        seed of the game's chance (default 0)
+          --ar-status N   the AR scenes' tracking reports status N throughout: 202 (no camera permission) or
+                          another of 200 to 299 (an error) make the AR scene show its message and quit
           --dump          after the run, print the current scene as JSON lines
           --log FILE      also write the log to FILE
           --touch         window: the mouse acts as fingers (right-button drag adds a second finger)
@@ -103,6 +107,7 @@ public sealed record CommandLine
                 "--frames" => line with { Frames = Integer(args, ref i, min: 0) },
                 "--fps" => line with { Fps = Integer(args, ref i, min: 1, max: MaxFps) },
                 "--seed" => line with { Seed = Integer(args, ref i, min: int.MinValue) },
+                "--ar-status" => line with { ArStatus = ArStatusCode(args, ref i) },
                 "--dump" => line with { Dump = true },
                 "--touch" => line with { Touch = true },
                 "--screenshot-at" => line with { ScreenshotsAt = [.. line.ScreenshotsAt, Value(args, ref i)] },
@@ -131,8 +136,8 @@ public sealed record CommandLine
             RunMode.ListScenes => ["--content", "--list-scenes"],
             RunMode.BenchEngine or RunMode.BenchPhysics => [],
             RunMode.BenchRender => ["--content"],
-            RunMode.Headless => ["--content", "--scene", "--script", "--log", "--frames", "--fps", "--seed", "--dump", "--headless"],
-            _ => ["--content", "--scene", "--script", "--log", "--frames", "--seed", "--touch", "--screenshot-at", "--window"],
+            RunMode.Headless => ["--content", "--scene", "--script", "--log", "--frames", "--fps", "--seed", "--ar-status", "--dump", "--headless"],
+            _ => ["--content", "--scene", "--script", "--log", "--frames", "--seed", "--ar-status", "--touch", "--screenshot-at", "--window"],
         };
         foreach (var option in given)
             if (!allowed.Contains(option)) throw new UsageException($"{option} does not go with {Describe(Mode)}");
@@ -156,6 +161,15 @@ public sealed record CommandLine
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || string.IsNullOrWhiteSpace(args[i + 1]))
             throw new UsageException($"{option} needs a value");
         return args[++i];
+    }
+
+    /// <summary>A status the AR session can report: 0, 1, 100, 101, 102, or an error from 200 to 299.</summary>
+    private static int ArStatusCode(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        int code = Integer(args, ref i, min: 0, max: 299);
+        if (code is 0 or 1 or 100 or 101 or 102 or >= 200) return code;
+        throw new UsageException($"{option} takes a session status: 0, 1, 100, 101, 102 or 200 to 299, not '{code}'");
     }
 
     private static int Integer(IReadOnlyList<string> args, ref int i, int min, int max = int.MaxValue)

@@ -9,7 +9,9 @@ namespace Chuirok.Desktop.Cli;
 /// <param name="Scene">A registered scene to start in; null for the entry scene.</param>
 /// <param name="LogFile">A file the log is also written to (created or replaced); null for none.</param>
 /// <param name="LogEcho">Where each log line is echoed as it is written (stderr); null for nowhere.</param>
-public sealed record BootSettings(string ContentDirectory, string? Scene = null, int Seed = 0, string? LogFile = null, TextWriter? LogEcho = null);
+/// <param name="ArStatus">A status the AR sessions report instead of their own (a fault to try); null for none.</param>
+public sealed record BootSettings(string ContentDirectory, string? Scene = null, int Seed = 0, string? LogFile = null, TextWriter? LogEcho = null,
+    int? ArStatus = null);
 
 /// <summary>
 /// Starts the game for any host, headless or windowed: the component registry over the engine and the game,
@@ -62,6 +64,7 @@ public sealed class GameBoot : IDisposable
         var log = OpenLog(settings.LogFile);
         if (settings.LogEcho is { } echo) log.LineWritten += echo.WriteLine;
         var world = new World(log) { Random = new Random(settings.Seed) };
+        Chuirok.Engine.Ar.ArFaults.Of(world).ForcedStatus = settings.ArStatus;
         // Headless and windowed runs alike note each toast and screen-sleep setting in the log.
         DesktopServices.Attach(world, log);
         world.Scenes.SceneLoaded += name => world.Log.Write($"scene '{name}' loaded");

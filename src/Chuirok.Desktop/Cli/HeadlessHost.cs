@@ -18,7 +18,7 @@ public static class HeadlessHost
     {
         var script = options.ScriptFile == null ? null : ReadScript(options.ScriptFile);
         var errors = new List<ContentException>();
-        var settings = new BootSettings(GameBoot.ContentDirectory(options.ContentDirectory), options.Scene, options.Seed, options.LogFile, stderr);
+        var settings = new BootSettings(GameBoot.ContentDirectory(options.ContentDirectory), options.Scene, options.Seed, options.LogFile, stderr, options.ArStatus);
         using var game = GameBoot.Start(settings, errors);
         if (game == null) return ContentCommands.ReportErrors(errors, stdout, stderr);
 

@@ -83,5 +83,5 @@ public static class WindowHost
     }
 
     private static BootSettings Settings(WindowOptions options, TextWriter? echo) =>
-        new(options.ContentDirectory, options.Scene, options.Seed, options.LogFile ?? GameBoot.WindowLogFile, echo);
+        new(options.ContentDirectory, options.Scene, options.Seed, options.LogFile ?? GameBoot.WindowLogFile, echo, options.ArStatus);
 }

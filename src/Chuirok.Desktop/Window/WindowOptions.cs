@@ -34,6 +34,8 @@ public sealed record WindowOptions(string ContentDirectory)
     /// <summary>A registered scene to start in; null for the entry scene.</summary>
     public string? Scene { get; init; }
     public int Seed { get; init; }
+    /// <summary>A status the AR sessions report instead of their own; null for none.</summary>
+    public int? ArStatus { get; init; }
     /// <summary>Where the log goes; null for <see cref="GameBoot.WindowLogFile"/>.</summary>
     public string? LogFile { get; init; }
     /// <summary>A test script to play; the run ends with it.</summary>
@@ -56,6 +58,7 @@ public sealed record WindowOptions(string ContentDirectory)
         {
             Scene = line.Scene,
             Seed = line.Seed,
+            ArStatus = line.ArStatus,
             LogFile = line.LogFile,
             ScriptFile = line.ScriptFile,
             Frames = line.Frames,

@@ -29,6 +29,9 @@ public class CommandLineTests
         { ["--window", "320x240"], new CommandLine { Window = new WindowSize(320, 240) } },
         { ["--window", "7680x4320"], new CommandLine { Window = new WindowSize(7680, 4320) } },
         { ["--headless", "--help"], new CommandLine { Mode = RunMode.Help } },
+        { ["--headless", "--ar-status", "202"], new CommandLine { Mode = RunMode.Headless, ArStatus = 202 } },
+        { ["--ar-status", "250"], new CommandLine { ArStatus = 250 } },
+        { ["--ar-status", "101"], new CommandLine { ArStatus = 101 } },
         { ["-h"], new CommandLine { Mode = RunMode.Help } },
     };
 
@@ -78,6 +81,9 @@ public class CommandLineTests
     [InlineData(new[] { "bench" }, "bench takes one target: bench engine | bench physics | bench render")]
     [InlineData(new[] { "bench", "gpu" }, "bench takes one target: bench engine | bench physics | bench render")]
     [InlineData(new[] { "--headless", "--touch" }, "--touch does not go with --headless")]
+    [InlineData(new[] { "--ar-status", "150" }, "--ar-status takes a session status: 0, 1, 100, 101, 102 or 200 to 299, not '150'")]
+    [InlineData(new[] { "--ar-status", "300" }, "--ar-status takes a whole number from 0 to 299, not '300'")]
+    [InlineData(new[] { "validate", "--ar-status", "202" }, "--ar-status does not go with validate")]
     [InlineData(new[] { "--fps", "30" }, "--fps does not go with a game run")]
     [InlineData(new[] { "bench", "engine", "--content", "c" }, "--content does not go with bench engine")]
     public void Bad_arguments_are_usage_errors_saying_why(string[] args, string reason)
