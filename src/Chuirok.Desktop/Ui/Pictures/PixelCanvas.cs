@@ -20,6 +20,13 @@ internal sealed class PixelCanvas(int width, int height)
             for (int x = 0; x < Width; x++) _pixels[y * Width + x] = colourAt(x, y);
         });
 
+    /// <summary>Changes every pixel by a function of its position and its colour so far (rows in parallel, as <see cref="Shade"/>).</summary>
+    public void Recolour(Func<int, int, Vector4, Vector4> recolour) =>
+        Parallel.For(0, Height, y =>
+        {
+            for (int x = 0; x < Width; x++) _pixels[y * Width + x] = recolour(x, y, _pixels[y * Width + x]);
+        });
+
     /// <summary>Paints <paramref name="colour"/> over one pixel, its alpha scaled by <paramref name="coverage"/>.</summary>
     public void Blend(int x, int y, Vector4 colour, float coverage = 1f)
     {
@@ -43,16 +50,49 @@ internal sealed class PixelCanvas(int width, int height)
         Cover(centre - new Vector2(radius), centre + new Vector2(radius), p => radius - Vector2.Distance(p, centre), colour);
 
     public void Stroke(Vector2 a, Vector2 b, float width, Vector4 colour) =>
-        Cover(Vector2.Min(a, b) - new Vector2(width), Vector2.Max(a, b) + new Vector2(width), p => width / 2 - DistanceToSegment(p, a, b), colour);
+        Cover(Vector2.Min(a, b) - new Vector2(width), Vector2.Max(a, b) + new Vector2(width), p => width / 2 - Shapes.DistanceToSegment(p, a, b), colour);
 
-    public void Rect(float x0, float y0, float x1, float y1, Vector4 colour) =>
-        Cover(new(x0, y0), new(x1, y1), p => MathF.Min(MathF.Min(p.X - x0, x1 - p.X), MathF.Min(p.Y - y0, y1 - p.Y)), colour);
+    /// <summary>Fills a polygon (corner points in order) with one colour.</summary>
+    public void Polygon(IReadOnlyList<Vector2> points, Vector4 colour) => Polygon(points, _ => colour);
+
+    /// <summary>Fills a polygon with a colour that varies over it (shading, cloth folds, grain).</summary>
+    public void Polygon(IReadOnlyList<Vector2> points, Func<Vector2, Vector4> colourAt)
+    {
+        var (min, max) = Shapes.Bounds(points);
+        ForEachPixel(min, max, (x, y, p) => Blend(x, y, colourAt(p), Shapes.SignedDistance(p, points) + 0.5f));
+    }
+
+    /// <summary>Draws the edges of a closed polygon as strokes (an ink outline round a filled shape).</summary>
+    public void Outline(IReadOnlyList<Vector2> points, float width, Vector4 colour)
+    {
+        for (int i = 0, j = points.Count - 1; i < points.Count; j = i++) Stroke(points[j], points[i], width, colour);
+    }
+
+    /// <summary>Strokes through a row of points, one after the other (an open brush line).</summary>
+    public void Line(IReadOnlyList<Vector2> points, float width, Vector4 colour)
+    {
+        for (int i = 1; i < points.Count; i++) Stroke(points[i - 1], points[i], width, colour);
+    }
+
+    /// <summary>An upright ellipse with a colour that may vary over it.</summary>
+    public void Ellipse(Vector2 centre, Vector2 radii, Func<Vector2, Vector4> colourAt) =>
+        ForEachPixel(centre - radii, centre + radii, (x, y, p) =>
+            Blend(x, y, colourAt(p), (1 - ((p - centre) / radii).Length()) * MathF.Min(radii.X, radii.Y) + 0.5f));
+
+    public void Ellipse(Vector2 centre, Vector2 radii, Vector4 colour) => Ellipse(centre, radii, _ => colour);
+
+    public void Rect(float x0, float y0, float x1, float y1, Vector4 colour) => Rect(x0, y0, x1, y1, _ => colour);
+
+    /// <summary>A rectangle with a colour that varies over it.</summary>
+    public void Rect(float x0, float y0, float x1, float y1, Func<Vector2, Vector4> colourAt) =>
+        ForEachPixel(new(x0, y0), new(x1, y1), (x, y, p) =>
+            Blend(x, y, colourAt(p), MathF.Min(MathF.Min(p.X - x0, x1 - p.X), MathF.Min(p.Y - y0, y1 - p.Y)) + 0.5f));
 
     /// <summary>Carves a stroke out of the picture: its pixels lose their opacity.</summary>
     public void EraseStroke(Vector2 a, Vector2 b, float width)
     {
         ForEachPixel(Vector2.Min(a, b) - new Vector2(width), Vector2.Max(a, b) + new Vector2(width),
-            (x, y, p) => Erase(x, y, width / 2 - DistanceToSegment(p, a, b) + 0.5f));
+            (x, y, p) => Erase(x, y, width / 2 - Shapes.DistanceToSegment(p, a, b) + 0.5f));
     }
 
     public Picture ToPicture(string name, int border = 0)
@@ -77,15 +117,14 @@ internal sealed class PixelCanvas(int width, int height)
     {
         int x0 = Math.Max(0, (int)MathF.Floor(min.X) - 1), x1 = Math.Min(Width - 1, (int)MathF.Ceiling(max.X) + 1);
         int y0 = Math.Max(0, (int)MathF.Floor(min.Y) - 1), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(max.Y) + 1);
-        for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
-                paint(x, y, new Vector2(x + 0.5f, y + 0.5f));
-    }
+        // Each pixel is painted on its own, so the rows of a large shape are shared out between threads.
+        if ((x1 - x0) * (y1 - y0) < 16384)
+            for (int y = y0; y <= y1; y++) PaintRow(y);
+        else Parallel.For(y0, y1 + 1, PaintRow);
 
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = ab.LengthSquared() > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
-        return Vector2.Distance(p, a + ab * t);
+        void PaintRow(int y)
+        {
+            for (int x = x0; x <= x1; x++) paint(x, y, new Vector2(x + 0.5f, y + 0.5f));
+        }
     }
 }

@@ -9,7 +9,7 @@ namespace Chuirok.Desktop.Ui.Pictures;
 /// </summary>
 public static class SpritePictures
 {
-    private static readonly Dictionary<string, Func<Picture>> Painters = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<Picture>> Painters = Joined(new(StringComparer.Ordinal)
     {
         ["paper"] = Paper,
         ["wood"] = Wood,
@@ -20,7 +20,7 @@ public static class SpritePictures
         ["dialog-frame"] = DialogFrame,
         ["check-box"] = CheckBox,
         ["tick"] = Tick,
-    };
+    }, StoryBackdrops.Painters);
 
     /// <summary>
     /// The sprite names: "paper" (hanji), "wood" (planks), "mountains" (an ink-wash landscape), "night-village"
@@ -32,6 +32,14 @@ public static class SpritePictures
 
     /// <summary>Paints the picture of a sprite name, or gives null for a name that is not one of <see cref="Names"/>.</summary>
     public static Picture? Make(string name) => Painters.TryGetValue(name, out var paint) ? paint() : null;
+
+    /// <summary>The painters of every table in one; a name given twice is a fault found at the first picture asked for.</summary>
+    private static Dictionary<string, Func<Picture>> Joined(Dictionary<string, Func<Picture>> painters, params IReadOnlyDictionary<string, Func<Picture>>[] more)
+    {
+        foreach (var table in more)
+            foreach (var (name, paint) in table) painters.Add(name, paint);
+        return painters;
+    }
 
     private static Vector4 Rgb(float r, float g, float b, float a = 1f) => new(r, g, b, a);
 
