@@ -15,7 +15,7 @@ public sealed class SceneGraph
 {
     /// <summary>Every kind of scene change the game's components make.</summary>
     public static readonly IReadOnlyList<ISceneHandOver> GameHandOvers =
-        [new RouterHandOvers(), new SceneChangerHandOvers(), new LoadingHandOvers()];
+        [new RouterHandOvers(), new SceneChangerHandOvers(), new LoadingHandOvers(), new Investigation.QuizHandOvers()];
 
     private readonly IReadOnlyList<ISceneHandOver> _handOvers;
     private readonly List<SceneEdge> _edges = new();

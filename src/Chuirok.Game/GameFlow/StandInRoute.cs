@@ -4,7 +4,7 @@ namespace Chuirok.Game.GameFlow;
 
 /// <summary>
 /// A button operation standing for a scene change that another component of the game makes by itself (the timed
-/// hand-overs of the opening scenes, the quiz's replay, the AR controller's portal test): it opens <see cref="Scene"/>.
+/// hand-overs of the opening scenes, the AR controller's portal test): it opens <see cref="Scene"/>.
 /// </summary>
 public sealed class StandInRoute : Component, IContentCheck
 {

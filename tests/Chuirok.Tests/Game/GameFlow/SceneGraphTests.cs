@@ -77,7 +77,7 @@ public sealed class SceneGraphTests
         Assert.Equal(Graph.Scenes.Count, ids.Count);
         Assert.Equal(Graph.Edges.Count, lines.Count(l => l.Contains("-->")));
         Assert.Contains($"    {ids[GameContent.Title]} -->|\"시작하기\"| {ids["00-2. Prolog"]}", lines);
-        Assert.Contains($"    {ids["05-1. Quiz2"]} -->|\"오답 상자\"| {ids["07. badEnd2"]}", lines);
+        Assert.Contains($"    {ids["05-1. Quiz2"]} -->|\"이대로 범인 지목하기\"| {ids["07. badEnd2"]}", lines);
     }
 
     [Fact]
