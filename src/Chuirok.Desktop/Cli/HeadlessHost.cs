@@ -1,5 +1,6 @@
 using System.Text;
 using Chuirok.Engine.Content;
+using Chuirok.Engine.Rendering;
 using Chuirok.Engine.Scripting;
 
 namespace Chuirok.Desktop.Cli;
@@ -27,12 +28,13 @@ public static class HeadlessHost
         int limit = options.Frames ?? (script == null ? CommandLine.DefaultHeadlessFrames : int.MaxValue);
         float frameSeconds = 1f / options.Fps;
         int played = 0;
+        var cameraPasses = new CameraPasses();
         try
         {
             while (played < limit && !world.Time.QuitRequested)
             {
                 if (runner != null && !runner.BeforeFrame()) break;
-                world.Step(frameSeconds);
+                world.Step(frameSeconds, cameraPasses);
                 played++;
                 runner?.AfterFrame();
             }

@@ -60,22 +60,9 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
         DrawCalls = 0;
         _batches.Update(world);
         _lights.Gather(world);
-        _cameras.Clear();
-        // Walked by index: a foreach over the read-only list would allocate an enumerator every frame.
-        var objects = world.Objects;
-        for (int i = 0; i < objects.Count; i++)
-            if (objects[i].ActiveInHierarchy && objects[i].GetComponent<Camera>() is { Enabled: true } camera) InsertInDrawOrder(camera);
+        CameraPasses.CollectInDrawOrder(world, _cameras);
         for (int i = 0; i < _cameras.Count; i++) _cameras[i].Render();
         _meshes.EndFrame();
-    }
-
-    /// <summary>Texture cameras before screen cameras, then by depth; a stable insertion, so equal ones keep creation order.</summary>
-    private void InsertInDrawOrder(Camera camera)
-    {
-        static (int, float) Key(Camera c) => (c.TargetTexture == null ? 1 : 0, c.Depth);
-        int at = _cameras.Count;
-        while (at > 0 && Key(_cameras[at - 1]).CompareTo(Key(camera)) > 0) at--;
-        _cameras.Insert(at, camera);
     }
 
     void IRenderBackend.Render(Camera camera)

@@ -33,6 +33,11 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
     /// <summary>Kept when the next scene replaces the current one.</summary>
     public bool SurvivesSceneLoads { get; internal set; }
+    /// <summary>
+    /// Made by code for its own bookkeeping (a portal's child camera): left out of the scene dump and never saved.
+    /// It belongs to the scene and goes with it like any other object.
+    /// </summary>
+    public bool Hidden { get; set; }
 
     public bool ActiveSelf => _activeSelf;
 

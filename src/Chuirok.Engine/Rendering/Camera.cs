@@ -117,9 +117,12 @@ public sealed class Camera : Component
     public void ResetProjectionMatrix() => _projection = null;
 
     /// <summary>The view matrix of a transform: its inverse pose (scale ignored), then z mirrored so the camera looks down −z.</summary>
-    public static Matrix4x4 ViewFromTransform(Transform t)
+    public static Matrix4x4 ViewFromTransform(Transform t) => ViewFromPose(t.Position, t.Rotation);
+
+    /// <summary>The view matrix of a camera standing at <paramref name="position"/> turned by <paramref name="rotation"/> (world terms).</summary>
+    public static Matrix4x4 ViewFromPose(Vector3 position, Quaternion rotation)
     {
-        var pose = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+        var pose = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
         Matrix4x4.Invert(pose, out var inverse);
         return inverse * Matrix4x4.CreateScale(1, 1, -1);
     }

@@ -9,6 +9,7 @@ namespace Chuirok.Engine.Scripting;
 /// Prints the current scene as JSON lines: first <c>{"scene", "frame"}</c>, then one line per object (active or not,
 /// survivors included, parents before children) with its path, name, tag, active state in the hierarchy, component
 /// content names, label text and screen rectangle ([x, y, w, h] in screen pixels from the bottom-left; null when it has none).
+/// Hidden objects (see <see cref="GameObject.Hidden"/>) are left out.
 /// </summary>
 public static class SceneDump
 {
@@ -22,13 +23,14 @@ public static class SceneDump
             w.WriteNumber("frame", world.Time.FrameCount);
         }));
         foreach (var go in world.Objects)
-            if (go.Transform.Parent == null) WriteTree(go, output);
+            if (go.Transform.Parent == null && !go.Hidden) WriteTree(go, output);
     }
 
     private static void WriteTree(GameObject go, TextWriter output)
     {
         output.WriteLine(Line(w => WriteObject(go, w)));
-        foreach (var child in go.Transform.Children) WriteTree(child.GameObject, output);
+        foreach (var child in go.Transform.Children)
+            if (!child.GameObject.Hidden) WriteTree(child.GameObject, output);
     }
 
     private static void WriteObject(GameObject go, Utf8JsonWriter w)
