@@ -1,0 +1,96 @@
+using System.Text;
+using Chuirok.Desktop.Text;
+using Chuirok.Engine.Core;
+using Chuirok.Engine.UI;
+using Chuirok.Tests.Game.GameFlow;
+
+namespace Chuirok.Tests.Desktop.Text;
+
+/// <summary>
+/// Every text of the story scenes fits the label that shows it in a 1280×720 window, laid out as the window lays
+/// it out (its line breaking, its fonts' widths and line heights), and every character of every text has a glyph
+/// in one of the shipped faces.
+/// </summary>
+[Collection("GameState")]
+public sealed class StoryTextFitTests
+{
+    private static readonly Lazy<IReadOnlyDictionary<FontFace, ShippedFaceMetrics>> s_metrics =
+        new(() => ShippedFaceMetrics.Load(GameContent.ContentDirectory, GameContent.Catalog.Texts.Concat(CodeTexts.All)));
+
+    private static readonly string[] StoryScenePrefixes =
+        ["00-2.", "00-3.", "00-4.", "00-5.", "01-", "02.", "02-1.", "03-", "04-2.", "05. Numeral", "06-", "07."];
+
+    public static TheoryData<string> StoryScenes() =>
+        new(GameContent.Catalog.Scenes.Keys.Where(IsStoryScene).Order(StringComparer.Ordinal));
+
+    private static bool IsStoryScene(string scene) => StoryScenePrefixes.Any(p => scene.StartsWith(p, StringComparison.Ordinal));
+
+    [Theory]
+    [MemberData(nameof(StoryScenes))]
+    public void Every_text_of_a_story_scene_fits_its_label_at_1280_by_720(string scene)
+    {
+        GameStatics.Reset();
+        var world = GameContent.Start(scene);
+        world.Frames(2);
+
+        var overflows = new List<string>();
+        foreach (var (label, text) in ShownTexts(world))
+            if (Overflow(label, text) is { } why) overflows.Add($"{label.GameObject.Name}: \"{text}\" {why}");
+
+        Assert.True(overflows.Count == 0, $"{scene}:\n" + string.Join("\n", overflows));
+    }
+
+    [Fact]
+    public void Every_character_of_every_text_has_a_glyph_in_a_shipped_face()
+    {
+        var metrics = s_metrics.Value[FontFace.Gothic];
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (string text in GameContent.Catalog.Texts.Concat(CodeTexts.All))
+            foreach (var rune in text.EnumerateRunes())
+                if (!Rune.IsControl(rune) && GlyphFallback.Choose(rune.Value, [metrics.AnyFaceCovers]) == null)
+                    missing.Add($"U+{rune.Value:X4} {rune} in \"{text}\"");
+
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    [Theory]
+    [InlineData("가나다라 마바사아 자차카타 파하", 40f, 200f, 60f, false)]
+    [InlineData("가나다", 40f, 200f, 60f, true)]
+    [InlineData("가나다라마바사아자차카타파하", 40f, 200f, 300f, true)]
+    public void A_text_fits_only_when_its_lines_stay_inside_the_box(string text, float size, float width, float height, bool fits)
+    {
+        var metrics = s_metrics.Value[FontFace.Gothic];
+
+        bool fitted = Fits(text, size, new Vector2Size(width, height), wrap: true, lineSpacing: 1f, metrics);
+
+        Assert.Equal(fits, fitted);
+    }
+
+    /// <summary>Each label with the texts it may show: its own text now.</summary>
+    private static IEnumerable<(Label Label, string Text)> ShownTexts(World world)
+    {
+        foreach (var go in world.Objects.Where(o => !o.IsDestroyed))
+            foreach (var label in go.GetComponents<Label>())
+                if (label.Text.Length > 0) yield return (label, label.Text);
+    }
+
+    private static string? Overflow(Label label, string text)
+    {
+        var rect = label.ScreenRect;
+        float size = label.FontSize * label.CanvasScale;
+        var metrics = s_metrics.Value[label.Font];
+        if (Fits(text, size, new Vector2Size(rect.Width, rect.Height), label.Wrap, label.LineSpacing, metrics)) return null;
+        var block = TextBlock.Lay(text, size, label.Wrap ? rect.Width : null, metrics);
+        return $"needs {block.Lines.Count} line(s) {block.Width:0}px wide at {size:0}px in a {rect.Width:0}×{rect.Height:0} box";
+    }
+
+    /// <summary>The window's test: lines as it breaks them, as tall as it stacks them (the last line its glyph height).</summary>
+    private static bool Fits(string text, float size, Vector2Size box, bool wrap, float lineSpacing, ShippedFaceMetrics metrics)
+    {
+        var block = TextBlock.Lay(text, size, wrap ? box.Width : null, metrics);
+        float height = (block.Lines.Count - 1) * metrics.LineHeight(size) * lineSpacing + size * metrics.File.DrawHeightPerEm;
+        return height <= box.Height + 0.5f && block.Width <= box.Width + 0.5f;
+    }
+
+    private readonly record struct Vector2Size(float Width, float Height);
+}
