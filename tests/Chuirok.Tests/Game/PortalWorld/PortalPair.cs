@@ -65,8 +65,10 @@ internal sealed class PortalPair
     }
 
     /// <summary>Plays frames with the camera passes (which refresh the portals' teleport switches).</summary>
-    public void Frames(int count, bool render = true)
+    public void Frames(int count, bool render = true, float seconds = Frame)
     {
-        for (int i = 0; i < count; i++) World.Step(Frame, render ? Passes : null);
+        for (int i = 0; i < count; i++) World.Step(seconds, render ? Passes : null);
     }
+
+    public GameObject[] Clones() => World.Objects.Where(o => !o.IsDestroyed && o.Name.StartsWith(portal.ClonePrefix)).ToArray();
 }

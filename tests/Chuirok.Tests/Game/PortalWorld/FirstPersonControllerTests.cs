@@ -1,0 +1,250 @@
+using System.Numerics;
+using Chuirok.Engine.Core;
+using Chuirok.Engine.Devices;
+using Chuirok.Engine.Physics;
+using Chuirok.Engine.Rendering;
+using Chuirok.Game.PortalWorld;
+
+namespace Chuirok.Tests.Game.PortalWorld;
+
+public sealed class FirstPersonControllerTests
+{
+    private const float Frame = 1f / 50f;
+
+    private sealed class Walker
+    {
+        public readonly World World = new();
+        public readonly PortalableFirstPersonController Controller;
+        public readonly Rigidbody Body;
+        public readonly Camera Head;
+
+        /// <summary>A body of mass 10 (capsule 2 high, radius 0.5) standing on a wide floor, or high in the air.</summary>
+        public Walker(bool onGround = true)
+        {
+            var floor = World.CreateObject("Floor");
+            floor.Transform.Position = new Vector3(0, -0.5f, 0);
+            floor.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
+            var go = World.CreateObject("Player");
+            go.Transform.Position = new Vector3(0, onGround ? 1f : 30f, 0);
+            var capsule = go.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.5f;
+            capsule.Height = 2f;
+            Body = go.AddComponent<Rigidbody>();
+            Body.Mass = 10f;
+            Body.FreezeRotation = true;
+            var head = World.CreateObject("Head", go.Transform);
+            head.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+            Head = head.AddComponent<Camera>();
+            Controller = go.AddComponent<PortalableFirstPersonController>();
+            Controller.cam = Head;
+        }
+
+        public void Frames(int count)
+        {
+            for (int i = 0; i < count; i++) World.Step(Frame);
+        }
+
+        public float FlatSpeed => new Vector2(Body.Velocity.X, Body.Velocity.Z).Length();
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, false, 8f, false)]
+    [InlineData(0f, 1f, true, 16f, true)]
+    [InlineData(0f, -1f, false, 4f, false)]
+    [InlineData(1f, 0f, false, 4f, false)]
+    [InlineData(-1f, 1f, false, 8f, false)]
+    [InlineData(1f, -1f, true, 8f, true)]
+    public void The_target_speed_follows_the_direction_and_the_run_key(float x, float y, bool run, float speed, bool running)
+    {
+        var settings = new PortalableFirstPersonController.MovementSettings();
+
+        settings.UpdateDesiredTargetSpeed(new Vector2(x, y), run);
+
+        Assert.Equal(speed, settings.CurrentTargetSpeed);
+        Assert.Equal(running, settings.Running);
+    }
+
+    [Fact]
+    public void No_movement_input_keeps_the_last_target_speed()
+    {
+        var settings = new PortalableFirstPersonController.MovementSettings();
+        settings.UpdateDesiredTargetSpeed(new Vector2(0, -1), true);
+
+        settings.UpdateDesiredTargetSpeed(Vector2.Zero, false);
+
+        Assert.Equal(8f, settings.CurrentTargetSpeed);
+        Assert.True(settings.Running);
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.W }, 8f)]
+    [InlineData(new[] { Key.W, Key.LeftShift }, 16f)]
+    [InlineData(new[] { Key.S }, 4f)]
+    [InlineData(new[] { Key.D }, 4f)]
+    [InlineData(new[] { Key.D, Key.W }, 8f)]
+    public void Holding_a_direction_pushes_the_body_until_its_target_speed(Key[] keys, float target)
+    {
+        // Floating with air control and no gravity: nothing but the pushes changes the speed.
+        var walker = new Walker(onGround: false);
+        walker.World.Physics.Gravity = Vector3.Zero;
+        walker.Controller.advancedSettings.airControl = true;
+        foreach (var key in keys) walker.World.Input.SetKey(key, true);
+
+        walker.Frames(150);
+
+        // Each push adds a tenth of the target (mass 10); the last one crosses the target, then they stop.
+        Assert.InRange(walker.FlatSpeed, target, target * 1.1f + 1e-3f);
+        Assert.Equal(0f, walker.Body.Drag);
+    }
+
+    [Fact]
+    public void On_the_ground_the_drag_is_5()
+    {
+        var walker = new Walker();
+        walker.World.Input.SetKey(Key.W, true);
+
+        walker.Frames(30);
+
+        Assert.True(walker.Controller.Grounded);
+        Assert.Equal(5f, walker.Body.Drag);
+        Assert.True(walker.FlatSpeed > 1f);
+    }
+
+    [Fact]
+    public void Letting_go_on_flat_ground_puts_the_body_to_sleep()
+    {
+        var walker = new Walker();
+        walker.World.Input.SetKey(Key.W, true);
+        walker.Frames(40);
+        Assert.False(walker.Body.IsSleeping);
+
+        walker.World.Input.SetKey(Key.W, false);
+        walker.Frames(60);
+
+        Assert.True(walker.Body.IsSleeping);
+        Assert.True(walker.Controller.Grounded);
+    }
+
+    [Fact]
+    public void In_the_air_the_drag_is_off_and_a_jump_is_not_kept_for_landing()
+    {
+        var walker = new Walker(onGround: false);
+        walker.Frames(2);
+        Assert.False(walker.Controller.Grounded);
+        Assert.Equal(0f, walker.Body.Drag);
+
+        walker.World.Input.SetKey(Key.Space, true);
+        walker.Frames(1);
+        walker.World.Input.SetKey(Key.Space, false);
+        for (int i = 0; i < 200 && !walker.Controller.Grounded; i++) walker.Frames(1);
+        walker.Frames(5);
+
+        Assert.True(walker.Controller.Grounded);
+        Assert.False(walker.Controller.Jumping);
+        Assert.InRange(walker.Body.Velocity.Y, -0.5f, 0.5f);
+    }
+
+    [Fact]
+    public void A_jump_on_the_ground_lifts_the_body_by_its_force_over_its_mass()
+    {
+        var walker = new Walker();
+        walker.Frames(5);
+
+        walker.World.Input.SetKey(Key.Space, true);
+        // The look step notes the press; the next frame's physics step jumps.
+        walker.Frames(2);
+
+        // 30 / 10 upwards, less one step of gravity.
+        Assert.InRange(walker.Body.Velocity.Y, 3f - 9.81f * Frame - 0.05f, 3f);
+        Assert.True(walker.Controller.Jumping);
+        Assert.Equal(0f, walker.Body.Drag);
+    }
+
+    [Theory]
+    [InlineData(-60f, 1f)]
+    [InlineData(0f, 1f)]
+    [InlineData(45f, 0.5f)]
+    [InlineData(30f, 0.7407407f)]
+    [InlineData(90f, 0f)]
+    [InlineData(120f, 0f)]
+    public void The_slope_curve_halves_the_push_at_45_degrees_and_stops_it_at_90(float slope, float factor)
+    {
+        // 1 − 3s² + 2s³ with s = slope / 90: at 30°, 1 − 1/3 + 2/27 = 20/27.
+        var curve = new PortalableFirstPersonController.MovementSettings().SlopeCurveModifier;
+
+        Assert.Equal(factor, curve.Evaluate(slope), 5);
+    }
+
+    [Fact]
+    public void After_UpdateOrientation_the_body_keeps_the_portals_heading_and_the_camera_its_pitch()
+    {
+        var walker = new Walker();
+        walker.Head.Transform.LocalRotation = Conventions.Euler(20, 0, 0);
+        walker.Frames(2);
+        var pitch = walker.Head.Transform.LocalRotation;
+
+        walker.Controller.UpdateOrientation(Conventions.Euler(0, 180, 0));
+        walker.Frames(1);
+
+        var forward = walker.Controller.Transform.Forward;
+        Assert.True(Vector3.Distance(new Vector3(0, 0, -1), forward) < 1e-4f, $"the body faces {forward}");
+        Assert.True(Quaternion.Dot(pitch, walker.Head.Transform.LocalRotation) > 0.99999f);
+    }
+
+    public static TheoryData<Quaternion, float> Pitches => new()
+    {
+        { Conventions.Euler(60, 0, 0), 60f },
+        { Conventions.Euler(170, 0, 0), 90f },
+        { Conventions.Euler(-170, 0, 0), -90f },
+        // The same turn as 60° written with w < 0, and a half turn (w = 0) from a large jerk.
+        { Quaternion.Negate(Conventions.Euler(60, 0, 0)), 60f },
+        { new Quaternion(1, 0, 0, 0), 90f },
+        { new Quaternion(-1, 0, 0, 0), -90f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pitches))]
+    public void The_pitch_is_held_within_90_degrees_either_way_whatever_the_quaternion(Quaternion q, float degrees)
+    {
+        var look = new PortalableFirstPersonController.MouseLook();
+
+        var clamped = Quaternion.Normalize(look.ClampRotationAroundXAxis(q));
+
+        var expected = Conventions.Euler(degrees, 0, 0);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, clamped)) > 0.9999f, $"{q} gave {clamped}");
+    }
+
+    [Fact]
+    public void A_wild_mouse_jerk_never_turns_the_view_into_nonsense()
+    {
+        var walker = new Walker();
+        for (int i = 0; i < 20; i++)
+        {
+            walker.World.Input.SetMouseDelta(new Vector2(0, i % 2 == 0 ? 9000 : -13000));
+            walker.Frames(1);
+        }
+
+        var q = walker.Head.Transform.LocalRotation;
+        Assert.False(float.IsNaN(q.X) || float.IsNaN(q.W), $"the head turned into {q}");
+        var pitch = Conventions.ToEuler(q).X;
+        Assert.True(pitch <= 90.01f || pitch >= 269.99f, $"pitch {pitch}");
+    }
+
+    [Fact]
+    public void A_click_locks_the_cursor_and_Escape_frees_it()
+    {
+        var walker = new Walker();
+        walker.Frames(1);
+        Assert.True(walker.World.Input.CursorLocked);
+
+        walker.World.Input.SetKey(Key.Escape, true);
+        walker.Frames(1);
+        Assert.False(walker.World.Input.CursorLocked);
+        Assert.True(walker.World.Input.CursorVisible);
+
+        walker.World.Input.SetMouseButton(MouseButton.Primary, true);
+        walker.Frames(1);
+        Assert.True(walker.World.Input.CursorLocked);
+        Assert.False(walker.World.Input.CursorVisible);
+    }
+}
