@@ -25,6 +25,8 @@ public sealed class PlaythroughTests
     [InlineData("case1-bad-ending.txt", false)]
     [InlineData("case2-good-ending.txt", false)]
     [InlineData("case2-bad-ending.txt", false)]
+    [InlineData("case1-wrong-accusation.txt", false)]
+    [InlineData("case2-wrong-accusation.txt", false)]
     [InlineData("case1-good-ending.txt", true)]
     [InlineData("case1-bad-ending.txt", true)]
     [InlineData("case2-good-ending.txt", true)]
