@@ -20,7 +20,7 @@ public static class SpritePictures
         ["dialog-frame"] = DialogFrame,
         ["check-box"] = CheckBox,
         ["tick"] = Tick,
-    }, StoryBackdrops.Painters);
+    }, StoryBackdrops.Painters, FigureCast.Painters, DialoguePictures.Painters);
 
     /// <summary>
     /// The sprite names: "paper" (hanji), "wood" (planks), "mountains" (an ink-wash landscape), "night-village"
