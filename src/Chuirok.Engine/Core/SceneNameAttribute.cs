@@ -25,6 +25,9 @@ public sealed class SceneNameAttribute : Attribute
                 case IEnumerable<KeyValuePair<string, string>> table:
                     foreach (var (key, scene) in table) yield return ($"{who}[{key}]", scene);
                     break;
+                case IEnumerable<KeyValuePair<int, string>> numbered:
+                    foreach (var (key, scene) in numbered) yield return ($"{who}[{key}]", scene);
+                    break;
                 case IEnumerable<string> scenes:
                     foreach (var scene in scenes) yield return (who, scene);
                     break;

@@ -2,6 +2,7 @@ using System.Text;
 using Chuirok.Engine.Content;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.UI;
+using Chuirok.Game.Story;
 
 namespace Chuirok.Game.GameFlow;
 
@@ -15,7 +16,7 @@ public sealed class SceneGraph
 {
     /// <summary>Every kind of scene change the game's components make.</summary>
     public static readonly IReadOnlyList<ISceneHandOver> GameHandOvers =
-        [new RouterHandOvers(), new SceneChangerHandOvers(), new LoadingHandOvers(), new Investigation.QuizHandOvers()];
+        [new RouterHandOvers(), new SceneChangerHandOvers(), new LoadingHandOvers(), new Investigation.QuizHandOvers(), new StoryHandOvers()];
 
     private readonly IReadOnlyList<ISceneHandOver> _handOvers;
     private readonly List<SceneEdge> _edges = new();
@@ -107,11 +108,14 @@ public sealed class SceneGraph
         Button button => button.OnClick,
         Toggle toggle => toggle.OnValueChanged,
         Slider slider => slider.OnValueChanged,
+        CallsWhenShown calls => calls.Calls,
         _ => [],
     };
 
     private static string LabelOf(Component control, Binding binding)
     {
+        // A call made when an object is shown has no text of its own; the object's name says what shows it.
+        if (control is CallsWhenShown) return control.Name;
         string? text = control.GameObject.GetComponentInChildren<Label>(includeInactive: true)?.Text.Trim();
         return string.IsNullOrEmpty(text) ? binding.Operation : text;
     }

@@ -101,13 +101,13 @@ public class ContentCommandTests
     {
         using var run = new CliRun();
         string content = run.CopyOfGameContent();
-        string path = Path.Combine(content, "scenes/00-4_Story.yaml");
-        File.WriteAllText(path, File.ReadAllText(path).Replace("Scene: \"00-5. Name\"", "Scene: \"00-4. Storyy\""));
+        string path = Path.Combine(content, "scenes/HelloAR.yaml");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("Scene: \"potalTs\"", "Scene: \"potalTz\""));
 
         var (code, stdout, _) = CliRun.Run("validate", "--content", content);
 
         Assert.Equal(1, code);
-        Assert.Equal("scenes/00-4_Story.yaml:10: object 'HandOver', field 'Scene': StandInRoute.Scene names the scene '00-4. Storyy', which has no scene file\nthe content has 1 error\n",
+        Assert.Equal("scenes/HelloAR.yaml:11: object 'HandOver', field 'Scene': StandInRoute.Scene names the scene 'potalTz', which has no scene file\nthe content has 1 error\n",
             stdout.ReplaceLineEndings("\n"));
     }
 

@@ -12,6 +12,14 @@ public sealed class ClickSoundTests
 {
     public ClickSoundTests() => GameStatics.Reset();
 
+    /// <summary>The start fades the title to black (2 s), and the prologue fades in from black (2 s) before its menu button can be clicked.</summary>
+    private static void PlayThroughTheFades(World world)
+    {
+        world.Frames(125);
+        Assert.Equal("00-2. Prolog", world.Scenes.ActiveSceneName);
+        world.Frames(125);
+    }
+
     [Fact]
     public void A_click_on_a_button_plays_the_click_effect_in_the_next_scene_too()
     {
@@ -20,7 +28,7 @@ public sealed class ClickSoundTests
         Assert.Equal("click", click.Clip);
 
         world.ClickText("시작하기");
-        Assert.Equal("00-2. Prolog", world.Scenes.ActiveSceneName);
+        PlayThroughTheFades(world);
         Assert.Equal(1, click.PlayCount);
 
         world.ClickText("메뉴");
@@ -36,7 +44,7 @@ public sealed class ClickSoundTests
         world.Frames(1);
 
         world.ClickText("시작하기");
-        Assert.Equal("00-2. Prolog", world.Scenes.ActiveSceneName);
+        PlayThroughTheFades(world);
         Assert.Equal(0, click.PlayCount);
 
         world.SoundToggle(GameTags.EffectToggle).IsOn = true;

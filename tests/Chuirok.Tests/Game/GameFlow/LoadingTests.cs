@@ -85,7 +85,7 @@ public sealed class LoadingTests
         var world = GameContent.Start("00-5. Name");
         LoadingSceneManager.nextScene = Target;
 
-        world.FindByPath("Loader")!.GetComponent<OpenLodingScene>()!.OpenGameScene();
+        world.CreateObject("Loader").AddComponent<OpenLodingScene>().OpenGameScene();
         world.Frames(120);
 
         Assert.Equal(Target, world.Scenes.ActiveSceneName);

@@ -94,7 +94,7 @@ public sealed class SceneGraphTests
     {
         var graph = new SceneGraph(GameContent.Catalog, [new SkipToEnding()]);
 
-        Assert.Contains(new SceneEdge("00-2. Prolog", "다음", "07. goodEnd"), graph.Edges);
+        Assert.Contains(new SceneEdge("00-1. Title", "끝내기", "07. goodEnd"), graph.Edges);
         Assert.Contains(new SceneEdge("LoadingScene", "fade", "07. badEnd"), graph.Edges);
         Assert.DoesNotContain(graph.Edges, e => e.To == "00-3. Village");
     }

@@ -1,0 +1,20 @@
+using Chuirok.Engine.Core;
+using Chuirok.Engine.Devices;
+using Chuirok.Engine.UI;
+
+namespace Chuirok.Game.Story;
+
+/// <summary>Keys that click the button on the same object, as a tap on it would (Space and Enter on a dialogue box).</summary>
+/// <remarks>Left alone while an input field takes the keys, so typing a blank into the name field taps nothing.</remarks>
+public sealed class ButtonKeys : Component, IContentCheck
+{
+    public List<Key> Keys = [Key.Space, Key.Enter];
+
+    protected override void Update()
+    {
+        if (World.Ui.FocusedField != null) return;
+        if (Keys.Any(World.Input.GetKeyDown)) GetComponent<Button>()!.Click();
+    }
+
+    public string? CheckContent() => GetComponent<Button>() == null ? "the keys click a Button on the same object, and there is none" : null;
+}

@@ -1,0 +1,13 @@
+using Chuirok.Engine.Core;
+
+namespace Chuirok.Game.Story;
+
+/// <summary>Who says a line of dialogue and the standing figure shown while they do; an empty name is narration, an empty figure shows none.</summary>
+[SceneRecord]
+public sealed class Speaker
+{
+    /// <summary>The name on the name plate.</summary>
+    public string Name = "";
+    /// <summary>The picture of the speaker's standing figure, by its name.</summary>
+    public string Figure = "";
+}

@@ -1,0 +1,112 @@
+using System.Collections;
+using Chuirok.Engine.Core;
+using Chuirok.Engine.UI;
+
+namespace Chuirok.Game.Story;
+
+/// <summary>
+/// Dialogue typed into the label on the same object, one line after another, letter by letter (letters are 16-bit
+/// text units, a Hangul syllable is one). A tap (<see cref="End_Typing"/>) completes the line being typed; a tap on a
+/// complete line moves on to the next. The two dialogue classes share all of this and differ in their per-frame step.
+/// </summary>
+/// <remarks>
+/// A line of n letters takes about n × <see cref="delay"/> + <see cref="Skip_delay"/> seconds: its first letter at
+/// once, one more every <see cref="delay"/>, the whole line once more after the n-th wait, and complete
+/// <see cref="Skip_delay"/> seconds after that.
+/// </remarks>
+public abstract class TypeWriter : Component, IContentCheck
+{
+    /// <summary>Seconds between two letters.</summary>
+    public float delay;
+    /// <summary>Seconds between showing the whole line and the line counting as complete.</summary>
+    public float Skip_delay;
+    /// <summary>Index of the current line, from 0.</summary>
+    public int cnt;
+    /// <summary>The dialogue lines.</summary>
+    public string[] fulltext = [];
+    /// <summary>Number of lines to show.</summary>
+    public int dialog_cnt;
+    /// <summary>The part of the current line shown so far.</summary>
+    public string currentText = "";
+    /// <summary>All lines have been shown.</summary>
+    public bool text_exit;
+    /// <summary>The current line is complete and waits for a tap.</summary>
+    public bool text_full;
+    /// <summary>A tap asked for the rest of the current line at once.</summary>
+    public bool text_cut;
+    /// <summary>Hidden by the per-frame step.</summary>
+    public GameObject? other1;
+    /// <summary>Shown by the per-frame step.</summary>
+    public GameObject? other2;
+
+    private Label? _label;
+
+    protected override void Awake() => _label = GetComponent<Label>();
+
+    protected override void Start() => Get_Typing(dialog_cnt, fulltext);
+
+    public void Get_Typing(int _dialog_cnt, string[] _fullText)
+    {
+        text_exit = false;
+        text_full = false;
+        text_cut = false;
+        cnt = 0;
+        dialog_cnt = _dialog_cnt;
+        fulltext = _fullText;
+        StartSequence(ShowText(_fullText));
+    }
+
+    /// <summary>Button operation: a tap on the dialogue.</summary>
+    public void End_Typing()
+    {
+        if (text_full)
+        {
+            text_full = false;
+            text_cut = false;
+            cnt++;
+            StartSequence(ShowText(fulltext));
+        }
+        else
+        {
+            text_cut = true;
+        }
+    }
+
+    private IEnumerator ShowText(string[] _fullText)
+    {
+        if (cnt >= dialog_cnt)
+        {
+            text_exit = true;
+            yield break;
+        }
+        currentText = "";
+        string line = _fullText[cnt];
+        for (int i = 0; ; i++)
+        {
+            if (i >= line.Length || text_cut)
+            {
+                World.Log.Write("Typing 종료");
+                _label!.Text = line;
+                yield return new WaitSeconds(Skip_delay);
+                World.Log.Write("Enter 대기");
+                text_full = true;
+                yield break;
+            }
+            currentText = line[..(i + 1)];
+            _label!.Text = currentText;
+            yield return new WaitSeconds(delay);
+        }
+    }
+
+    /// <remarks>A line count beyond the lines would fail in play at the line past the last; it is refused at load instead.</remarks>
+    public string? CheckContent()
+    {
+        if (GetComponent<Label>() == null) return "the dialogue types into a Label on the same object, and there is none";
+        if (dialog_cnt < 0) return $"dialog_cnt must not be negative (is {dialog_cnt})";
+        if (dialog_cnt > fulltext.Length) return $"dialog_cnt is {dialog_cnt}, but fulltext has only {fulltext.Length} lines";
+        for (int i = 0; i < dialog_cnt; i++)
+            if (fulltext[i] == null) return $"fulltext line {i + 1} is empty (null); write \"\" for an empty line";
+        if (delay < 0 || Skip_delay < 0) return $"delay and Skip_delay must not be negative (are {delay} and {Skip_delay})";
+        return null;
+    }
+}
