@@ -12,6 +12,7 @@ internal sealed class PointerInput
     private readonly LostPressFinder _lostPresses = new();
     private bool _locked;
     private bool _hidden;
+    private CursorShape _shape;
 
     public PointerInput() => _rawPresses?.TakePrimaryPresses();
 
@@ -50,7 +51,7 @@ internal sealed class PointerInput
         return over ? presses : 0;
     }
 
-    /// <summary>Puts the game's cursor wishes (locked to the window, hidden) into effect, once each time they change.</summary>
+    /// <summary>Puts the game's cursor wishes (locked to the window, hidden, its shape) into effect, once each time they change.</summary>
     public void ApplyCursor(Input input)
     {
         if (input.CursorLocked != _locked)
@@ -59,6 +60,11 @@ internal sealed class PointerInput
             if (_locked) Raylib.DisableCursor();
             else Raylib.EnableCursor();
             _hidden = _locked;
+        }
+        if (input.CursorShape != _shape)
+        {
+            _shape = input.CursorShape;
+            Raylib.SetMouseCursor(_shape == CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
         }
         bool hide = !input.CursorVisible || _locked;
         if (hide == _hidden) return;

@@ -76,6 +76,8 @@ public sealed class Input
 
     public bool CursorLocked { get; set; }
     public bool CursorVisible { get; set; } = true;
+    /// <summary>The pointer's look that the game asks for; the host shows it while the cursor is visible.</summary>
+    public CursorShape CursorShape { get; set; }
 
     public bool GetMouseButton(MouseButton button) => _buttonsHeld[(int)button];
     public bool GetMouseButtonDown(MouseButton button) => _buttonsHeld[(int)button] && !_buttonsPrev[(int)button];

@@ -18,6 +18,9 @@ public enum Key
 public enum MouseButton { Primary = 0, Secondary = 1, Middle = 2 }
 
 /// <summary>The phase of a touch in the current frame.</summary>
+/// <summary>The pointer's look: the plain arrow, or the hand over something that can be clicked.</summary>
+public enum CursorShape { Arrow, Hand }
+
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
 /// <summary>One finger on the screen; positions in screen pixels from the bottom-left corner.</summary>

@@ -2,6 +2,7 @@ using Chuirok.Desktop.Cli;
 using Chuirok.Engine.Content;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.Scripting;
+using Chuirok.Engine.UI;
 using Chuirok.Game.GameFlow;
 using Chuirok.Tests.Game.GameFlow;
 
@@ -76,6 +77,42 @@ public sealed class PlaythroughTests
         Play(game.World, script, _ => { });
 
         Assert.Equal(lastScene, game.World.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData("SeorangMab")]
+    [InlineData("DogMap")]
+    [InlineData("MomMap")]
+    [InlineData("BMap")]
+    [InlineData("HanMap")]
+    [InlineData("juMap")]
+    [InlineData("dog2Map")]
+    [InlineData("foodMap")]
+    [InlineData("buminMap")]
+    [InlineData("simMap")]
+    public void Every_clue_object_of_a_room_opens_its_text_through_the_pointer_pick(string room)
+    {
+        var errors = new List<ContentException>();
+        using var game = GameBoot.Start(new BootSettings(GameContent.ContentDirectory, Scene: room), errors)!;
+        Assert.Empty(errors);
+
+        Play(game.World, Path.Combine("rooms", room + ".txt"), _ => { });
+
+        Assert.Equal(room, game.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_notebook_lists_the_clues_read_in_two_rooms_by_room_in_the_order_read()
+    {
+        var errors = new List<ContentException>();
+        using var game = GameBoot.Start(new BootSettings(GameContent.ContentDirectory, Scene: "BMap"), errors)!;
+        Assert.Empty(errors);
+
+        Play(game.World, "notebook.txt", _ => { });
+
+        string Column(string side) => game.World.FindByPath($"Notebook/Page/Sheet/{side}")!.GetComponent<Label>()!.Text;
+        Assert.Equal("【붓장수의 방】\n· 그림마다 찍혀져 있던 도장이다!\n· 그리다 도중에 멈춘것 같다. 붓장수의 도장이 찍혀 있다.", Column("Left"));
+        Assert.Equal("【한산하의 방】\n· 고가의 목걸이 같다.구슬이 하나 비어보인다.", Column("Right"));
     }
 
     [Fact]

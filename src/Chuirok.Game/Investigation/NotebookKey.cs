@@ -1,0 +1,17 @@
+using Chuirok.Engine.Core;
+using Chuirok.Engine.Devices;
+
+namespace Chuirok.Game.Investigation;
+
+/// <summary>The N key opens the clue notebook's page, and closes it again (not while an input field takes the keys).</summary>
+public sealed class NotebookKey : Component, IContentCheck
+{
+    public GameObject? Page;
+
+    protected override void Update()
+    {
+        if (World.Input.GetKeyDown(Key.N) && World.Ui.FocusedField == null) Page!.SetActive(!Page.ActiveSelf);
+    }
+
+    public string? CheckContent() => Page != null ? null : "Page must name the notebook's page";
+}

@@ -1,0 +1,80 @@
+using Chuirok.Engine.Core;
+using Chuirok.Engine.Devices;
+using Chuirok.Engine.Rendering;
+
+namespace Chuirok.Game.Investigation;
+
+/// <summary>
+/// Looking around a room from where the investigator stands: dragging with the mouse or one finger turns the view
+/// (within limits), the wheel leans in and back out. A press that barely moves stays a click for the pickers: the
+/// view turns only once the pointer has moved <see cref="DragThreshold"/> pixels, and a press on the UI never turns it.
+/// </summary>
+public sealed class RoomLook : Component, IContentCheck
+{
+    /// <summary>Pixels the pointer must travel while pressed before the press becomes a drag.</summary>
+    public float DragThreshold = 8f;
+
+    /// <summary>Degrees turned per pixel dragged.</summary>
+    public float DegreesPerPixel = 0.15f;
+
+    /// <summary>How far the view may turn left or right of where it starts, in degrees.</summary>
+    public float YawLimit = 50f;
+
+    /// <summary>How far the view may tilt up or down from where it starts, in degrees.</summary>
+    public float PitchLimit = 25f;
+
+    /// <summary>The narrowest field of view the wheel leans in to, in degrees.</summary>
+    public float NearestFieldOfView = 30f;
+
+    /// <summary>Degrees of field of view per wheel notch.</summary>
+    public float DegreesPerNotch = 4f;
+
+    private float _startYaw, _startPitch, _yaw, _pitch, _widestFieldOfView;
+    private System.Numerics.Vector2 _pressedAt, _last;
+    private bool _pressed, _dragging;
+
+    /// <summary>Whether the current press has become a drag.</summary>
+    public bool IsDragging => _dragging;
+
+    protected override void Start()
+    {
+        var angles = Transform.LocalEulerAngles;
+        (_startPitch, _startYaw) = (angles.X, angles.Y);
+        _widestFieldOfView = GetComponent<Camera>()!.FieldOfView;
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        bool touch = input.TouchCount > 0;
+        var at = touch ? input.GetTouch(0).Position : input.MousePosition;
+        bool down = touch ? input.GetTouch(0).Phase == TouchPhase.Began : input.GetMouseButtonDown(MouseButton.Primary);
+        bool held = touch ? input.GetTouch(0).Phase is not (TouchPhase.Ended or TouchPhase.Canceled) : input.GetMouseButton(MouseButton.Primary);
+
+        if (down && World.Ui.ElementAt(at) == null) (_pressed, _dragging, _pressedAt, _last) = (true, false, at, at);
+        if (!held) _pressed = _dragging = false;
+        if (_pressed)
+        {
+            if (!_dragging && System.Numerics.Vector2.Distance(at, _pressedAt) >= DragThreshold) _dragging = true;
+            if (_dragging) Turn(at - _last);
+            _last = at;
+        }
+        if (input.ScrollDelta != 0) Lean(input.ScrollDelta);
+    }
+
+    private void Turn(System.Numerics.Vector2 pixels)
+    {
+        // Dragging the picture: moving the pointer right pulls the room right, so the view turns left.
+        _yaw = Math.Clamp(_yaw - pixels.X * DegreesPerPixel, -YawLimit, YawLimit);
+        _pitch = Math.Clamp(_pitch + pixels.Y * DegreesPerPixel, -PitchLimit, PitchLimit);
+        Transform.LocalEulerAngles = new(_startPitch + _pitch, _startYaw + _yaw, 0);
+    }
+
+    private void Lean(float notches)
+    {
+        var camera = GetComponent<Camera>()!;
+        camera.FieldOfView = Math.Clamp(camera.FieldOfView - notches * DegreesPerNotch, NearestFieldOfView, _widestFieldOfView);
+    }
+
+    public string? CheckContent() => GetComponent<Camera>() == null ? "RoomLook must sit on the room's camera" : null;
+}
