@@ -109,6 +109,7 @@ public sealed class SceneGraph
         Toggle toggle => toggle.OnValueChanged,
         Slider slider => slider.OnValueChanged,
         CallsWhenShown calls => calls.Calls,
+        PortalWorld.PortalDoor door => door.OnEnter,
         _ => [],
     };
 
@@ -116,7 +117,8 @@ public sealed class SceneGraph
     {
         // A call made when an object is shown has no text of its own; the object's name says what shows it.
         if (control is CallsWhenShown) return control.Name;
-        string? text = control.GameObject.GetComponentInChildren<Label>(includeInactive: true)?.Text.Trim();
+        string? text = control is PortalWorld.PortalDoor door ? door.PromptText
+            : control.GameObject.GetComponentInChildren<Label>(includeInactive: true)?.Text.Trim();
         return string.IsNullOrEmpty(text) ? binding.Operation : text;
     }
 

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Chuirok.Engine.Core;
+using Chuirok.Engine.Devices;
+using Chuirok.Engine.Rendering;
+using Chuirok.Game.PortalWorld;
+using Chuirok.Tests.Game.GameFlow;
+
+namespace Chuirok.Tests.Game.PortalWorld;
+
+/// <summary>
+/// Walks the player of the portal scenes by holding W while turning towards a goal each frame, with the camera
+/// passes of a headless run, the way a player at the keyboard would.
+/// </summary>
+[Collection("GameState")]
+public sealed class PortalSceneWalkTests
+{
+    private const float Frame = 1f / 60f;
+
+    public PortalSceneWalkTests()
+    {
+        GameStatics.Reset();
+        portal.ResetStatics();
+    }
+
+    private sealed class Walk(World world)
+    {
+        private readonly CameraPasses _passes = new();
+        public readonly World World = world;
+        public PortalableFirstPersonController Player => World.FindObjectOfType<PortalableFirstPersonController>()!;
+        public Vector3 Position => Player.Transform.Position;
+        public float Yaw => Conventions.ToEuler(Player.Transform.Rotation).Y;
+
+        public void Frames(int count)
+        {
+            for (int i = 0; i < count; i++) World.Step(Frame, _passes);
+        }
+
+        /// <summary>Heads for <paramref name="goal"/> with W held until <paramref name="done"/> holds; false if it never does within 20 s.</summary>
+        public bool WalkTowards(Vector3 goal, Func<bool> done)
+        {
+            World.Input.SetKey(Key.W, true);
+            try
+            {
+                for (int i = 0; i < 1200; i++)
+                {
+                    if (done()) return true;
+                    var to = goal - Position;
+                    Player.UpdateOrientation(Conventions.Euler(0, MathF.Atan2(to.X, to.Z) * Conventions.Rad2Deg, 0));
+                    Frames(1);
+                }
+                return done();
+            }
+            finally
+            {
+                World.Input.SetKey(Key.W, false);
+            }
+        }
+
+        /// <summary>Turns to <paramref name="yaw"/> and holds W until the body jumps far (a portal), at most 20 s.</summary>
+        public (Vector3 Before, Vector3 After) WalkIntoPortal(float yaw)
+        {
+            World.Input.SetKey(Key.W, true);
+            try
+            {
+                for (int i = 0; i < 1200; i++)
+                {
+                    Player.UpdateOrientation(Conventions.Euler(0, yaw, 0));
+                    var before = Position;
+                    Frames(1);
+                    if (Vector3.Distance(before, Position) > 20) return (before, Position);
+                }
+                throw new Xunit.Sdk.XunitException($"never went through a portal; stands at {Position}");
+            }
+            finally
+            {
+                World.Input.SetKey(Key.W, false);
+            }
+        }
+    }
+
+    private static void AssertHeading(float expected, float yaw) =>
+        Assert.True(MathF.Abs(Conventions.Wrap360(yaw - expected + 180) - 180) < 2f, $"heading {yaw}°, expected {expected}°");
+
+    [Fact]
+    public void In_the_courtyard_the_west_gate_leads_to_the_garden_and_back_and_a_door_into_a_room()
+    {
+        var walk = new Walk(GameContent.Start("04. Potal"));
+        walk.Frames(2);
+        walk.Player.Transform.Position = new Vector3(-10, 1, 0);
+
+        // Walking west into the west gate (its front faces east) comes out of the garden's west gate (front east), heading east.
+        var (_, inGarden) = walk.WalkIntoPortal(270);
+        Assert.InRange(inGarden.X, 89.8f, 91f);
+        Assert.InRange(inGarden.Z, -0.3f, 0.3f);
+        AssertHeading(90, walk.Yaw);
+        walk.Frames(20);
+        Assert.True(walk.Position.X > inGarden.X, "the body does not go on eastwards after coming out");
+
+        var (_, back) = walk.WalkIntoPortal(270);
+        Assert.InRange(back.X, -18.2f, -17f);
+        AssertHeading(90, walk.Yaw);
+
+        var door = walk.World.FindByPath("Door 3")!.GetComponent<PortalDoor>()!;
+        Assert.True(walk.WalkTowards(new Vector3(0, 1, 11), () => door.PlayerAtDoor), $"never reached the door; stands at {walk.Position}");
+        Assert.True(walk.World.FindByPath("Canvas/Prompt")!.ActiveSelf);
+        walk.World.Input.SetKey(Key.E, true);
+        walk.Frames(2);
+
+        Assert.Equal("MomMap", walk.World.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData("04. Potal", "NextScene")]
+    [InlineData("04. Potal2", "NextScene2")]
+    public void Each_portal_scene_has_five_room_doors_a_deduction_door_and_two_portal_pairs(string scene, string router)
+    {
+        var world = GameContent.Start(scene);
+        world.Step(Frame);
+
+        var calls = world.FindObjectsOfType<PortalDoor>().SelectMany(d => d.OnEnter)
+            .Select(b => $"{b.Target?.Name} {b.Component}.{b.Operation}").Order().ToArray();
+        Assert.Equal(new[] { "Numeral2", "Potal1", "Potal2", "Potal3", "Potal4", "Potal5" }.Select(c => $"Router {router}.{c}"), calls);
+        var portals = world.FindObjectsOfType<portal>();
+        Assert.Equal(4, portals.Count);
+        Assert.All(portals, p => Assert.Same(p.GameObject, p.partner!.GetComponent<portal>()!.partner));
+    }
+}
