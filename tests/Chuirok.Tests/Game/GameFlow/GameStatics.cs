@@ -13,6 +13,7 @@ internal static class GameStatics
         NextScene2.ResetStatics();
         LoadingSceneManager.ResetStatics();
         Global.ResetStatics();
+        Chuirok.Game.Story.Money_Manager.ResetStatics();
         Chuirok.Game.MiniGames.GameManagers.ResetStatics();
         popupclick.ResetStatics();
         ClueNotebook.ResetStatics();
