@@ -124,4 +124,44 @@ public sealed class PortalSceneWalkTests
         Assert.Equal(4, portals.Count);
         Assert.All(portals, p => Assert.Same(p.GameObject, p.partner!.GetComponent<portal>()!.partner));
     }
+
+    [Fact]
+    public void In_the_test_scene_a_ball_shows_its_clone_and_comes_out_of_the_partner_still_rolling()
+    {
+        var walk = new Walk(GameContent.Start("TestScene2"));
+        var ball = walk.World.FindByPath("Ball 3")!.Transform;
+        bool cloneSeen = false;
+        float lastZ = ball.Position.Z;
+        for (int i = 0; i < 600; i++)
+        {
+            walk.Frames(1);
+            cloneSeen |= walk.World.Find("PClone of Ball 3") != null;
+            if (ball.Position.Z < lastZ - 10) break;
+            lastZ = ball.Position.Z;
+        }
+
+        Assert.True(cloneSeen, "no clone came out of the partner while the ball went in");
+        // Through "Portal In" (at z = 0, its front towards −z) and out of "Portal Out" (at z = −16, front towards +z).
+        Assert.InRange(ball.Position.Z, -16f, -15f);
+        Assert.InRange(ball.Position.X, -0.5f, 0.5f);
+        Assert.True(ball.GetComponent<Chuirok.Engine.Physics.Rigidbody>()!.Velocity.Z > 1f, "the ball does not roll on out of the partner");
+    }
+
+    [Fact]
+    public void In_the_test_scene_the_lanterns_light_up_and_the_plate_sends_the_balls_to_the_side_gate()
+    {
+        var walk = new Walk(GameContent.Start("TestScene2"));
+        walk.Frames(2);
+        Assert.False(walk.World.FindByPath("Glow 1")!.ActiveSelf);
+
+        Assert.True(walk.WalkTowards(new Vector3(3.5f, 1, -8), () => walk.World.FindByPath("Glow 1")!.ActiveSelf), $"the lanterns stay dark; the player is at {walk.Position}");
+        Assert.All(new[] { "Glow 2", "Glow 3" }, g => Assert.True(walk.World.FindByPath(g)!.ActiveSelf));
+        Assert.False(walk.World.FindByPath("Canvas/Hint")!.ActiveSelf);
+        Assert.Contains("Check", walk.World.Log.Lines);
+
+        var side = walk.World.FindByPath("Portal Side")!;
+        Assert.True(walk.WalkTowards(new Vector3(7, 1, -2), () => walk.World.FindByPath("Portal In")!.GetComponent<portal>()!.partner == side),
+            $"the plate did not pair the gates; the player is at {walk.Position}");
+        Assert.Same(walk.World.FindByPath("Portal In"), side.GetComponent<portal>()!.partner);
+    }
 }
