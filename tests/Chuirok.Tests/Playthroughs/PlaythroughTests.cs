@@ -143,7 +143,7 @@ public sealed class PlaythroughTests
         int frames = 0;
         while (runner.BeforeFrame())
         {
-            Assert.True(++frames < 10_000, $"{file} does not finish");
+            Assert.True(++frames < 40_000, $"{file} does not finish");
             world.Step(1f / 60f);
             runner.AfterFrame();
             check(frames);

@@ -2,6 +2,7 @@ using System.Text;
 using Chuirok.Desktop.Text;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.UI;
+using Chuirok.Game.Story;
 using Chuirok.Tests.Game.GameFlow;
 
 namespace Chuirok.Tests.Desktop.Text;
@@ -20,8 +21,10 @@ public sealed class StoryTextFitTests
     private static readonly string[] StoryScenePrefixes =
         ["00-2.", "00-3.", "00-4.", "00-5.", "01-", "02.", "02-1.", "03-", "04-2.", "05. Numeral", "06-", "07."];
 
-    public static TheoryData<string> StoryScenes() =>
-        new(GameContent.Catalog.Scenes.Keys.Where(IsStoryScene).Order(StringComparer.Ordinal));
+    public static TheoryData<string> StoryScenes() => new(StorySceneNames());
+
+    private static IEnumerable<string> StorySceneNames() =>
+        GameContent.Catalog.Scenes.Keys.Where(IsStoryScene).Order(StringComparer.Ordinal);
 
     private static bool IsStoryScene(string scene) => StoryScenePrefixes.Any(p => scene.StartsWith(p, StringComparison.Ordinal));
 
@@ -38,6 +41,20 @@ public sealed class StoryTextFitTests
             if (Overflow(label, text) is { } why) overflows.Add($"{label.GameObject.Name}: \"{text}\" {why}");
 
         Assert.True(overflows.Count == 0, $"{scene}:\n" + string.Join("\n", overflows));
+    }
+
+    [Fact]
+    public void The_story_scenes_hold_dialogue_to_check()
+    {
+        int lines = 0;
+        foreach (string scene in StorySceneNames())
+        {
+            GameStatics.Reset();
+            var world = GameContent.Start(scene);
+            lines += world.Objects.Select(o => o.GetComponent<TypeWriter>()).Sum(t => t?.dialog_cnt ?? 0);
+        }
+
+        Assert.True(lines > 200, $"only {lines} dialogue lines found in the story scenes");
     }
 
     [Fact]
@@ -66,12 +83,25 @@ public sealed class StoryTextFitTests
         Assert.Equal(fits, fitted);
     }
 
-    /// <summary>Each label with the texts it may show: its own text now.</summary>
+    /// <summary>
+    /// Each label with the texts it may show: its own text now, every line a typewriter on its object types into
+    /// it, and every speaker's name on the name plate.
+    /// </summary>
     private static IEnumerable<(Label Label, string Text)> ShownTexts(World world)
     {
         foreach (var go in world.Objects.Where(o => !o.IsDestroyed))
+        {
             foreach (var label in go.GetComponents<Label>())
+            {
                 if (label.Text.Length > 0) yield return (label, label.Text);
+                if (go.GetComponent<TypeWriter>() is { } dialogue)
+                    foreach (string line in dialogue.fulltext.Take(dialogue.dialog_cnt))
+                        yield return (label, line);
+            }
+            if (go.GetComponent<SpeakerCues>() is { NameLabel: { } plate } cues)
+                foreach (var speaker in cues.Speakers.Where(s => s.Name.Length > 0))
+                    yield return (plate, speaker.Name);
+        }
     }
 
     private static string? Overflow(Label label, string text)
