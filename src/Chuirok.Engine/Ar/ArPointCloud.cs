@@ -11,7 +11,7 @@ namespace Chuirok.Engine.Ar;
 public sealed class ArPointCloud : Component
 {
     /// <summary>Half the size of a fleck, in metres.</summary>
-    public float FleckSize = 0.012f;
+    public float FleckSize = 0.008f;
 
     private readonly List<Vector3> _vertices = new();
     private readonly List<int> _triangles = new();

@@ -69,7 +69,7 @@ public static class ShaderLibrary
         new("AR/PlaneGrid", "mesh.vs", "planegrid.fs", ShaderBlend.Alpha, lit: false,
             new ShaderProperty("_GridColor", ShaderPropertyKind.Color, DefaultColor: new Color(1f, 1f, 1f, 0.8f)),
             new ShaderProperty("_UvRotation", ShaderPropertyKind.Float),
-            new ShaderProperty("_GridScale", ShaderPropertyKind.Float, DefaultFloat: 10f)),
+            new ShaderProperty("_GridScale", ShaderPropertyKind.Float, DefaultFloat: 5f)),
         new("FX/DepthMask", "mesh.vs", "unlit.fs", ShaderBlend.DepthOnly, lit: false),
         new("Particles/Additive", "mesh.vs", "unlit.fs", ShaderBlend.Additive, lit: false, MainTexture),
         new("Skybox/Gradient", "skybox.vs", "skybox.fs", ShaderBlend.Opaque, lit: false,

@@ -16,7 +16,8 @@ public sealed class SceneGraph
 {
     /// <summary>Every kind of scene change the game's components make.</summary>
     public static readonly IReadOnlyList<ISceneHandOver> GameHandOvers =
-        [new RouterHandOvers(), new SceneChangerHandOvers(), new LoadingHandOvers(), new Investigation.QuizHandOvers(), new StoryHandOvers()];
+        [new RouterHandOvers(), new SceneChangerHandOvers(), new LoadingHandOvers(), new Investigation.QuizHandOvers(), new StoryHandOvers(),
+            new ArPortal.ArHandOvers()];
 
     private readonly IReadOnlyList<ISceneHandOver> _handOvers;
     private readonly List<SceneEdge> _edges = new();

@@ -102,12 +102,14 @@ public class ContentCommandTests
         using var run = new CliRun();
         string content = run.CopyOfGameContent();
         string path = Path.Combine(content, "scenes/HelloAR.yaml");
-        File.WriteAllText(path, File.ReadAllText(path).Replace("Scene: \"potalTs\"", "Scene: \"potalTz\""));
+        string scene = File.ReadAllText(path).ReplaceLineEndings("\n");
+        int sceneLine = scene.Count(c => c == '\n') + 4;
+        File.WriteAllText(path, scene + "  - name: \"HandOver\"\n    components:\n      - StandInRoute:\n          Scene: \"potalTz\"\n");
 
         var (code, stdout, _) = CliRun.Run("validate", "--content", content);
 
         Assert.Equal(1, code);
-        Assert.Equal("scenes/HelloAR.yaml:11: object 'HandOver', field 'Scene': StandInRoute.Scene names the scene 'potalTz', which has no scene file\nthe content has 1 error\n",
+        Assert.Equal($"scenes/HelloAR.yaml:{sceneLine}: object 'HandOver', field 'Scene': StandInRoute.Scene names the scene 'potalTz', which has no scene file\nthe content has 1 error\n",
             stdout.ReplaceLineEndings("\n"));
     }
 

@@ -12,9 +12,6 @@ public sealed class SharedSceneTests
     [Theory]
     [InlineData("miniG1-2", 1, "05-1. Quiz")]
     [InlineData("miniG1-2", 2, "05-1. Quiz2")]
-    [InlineData("HelloAR", 1, "04. Potal")]
-    [InlineData("HelloAR", 2, "04. Potal2")]
-    [InlineData("HelloAR", 0, "04. Potal")]
     public void The_button_shown_is_the_one_of_the_case_being_played(string scene, int scenario, string expected)
     {
         AudioManager.Valscenario = scenario;

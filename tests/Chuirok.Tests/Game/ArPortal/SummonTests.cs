@@ -1,0 +1,178 @@
+using System.Numerics;
+using Chuirok.Engine.Ar;
+using Chuirok.Engine.Core;
+using Chuirok.Engine.UI;
+using SummonController = Chuirok.Game.ArPortal.HelloAR.ARController;
+
+namespace Chuirok.Tests.Game.ArPortal;
+
+/// <summary>Summon mode: the button's two steps, the summoning tap, the turn of later taps, the back of a plane, the quit on errors.</summary>
+[Collection("GameState")]
+public sealed class SummonTests
+{
+    private static (ArPortalScene Scene, SummonController Controller, Label Status) Build()
+    {
+        var scene = new ArPortalScene();
+        var controller = scene.World.CreateObject("Controller").AddComponent<SummonController>();
+        controller.FirstPersonCamera = scene.Camera;
+        controller.GameObjectHorizontalPlanePrefab = scene.Template("Floor gate");
+        controller.GameObjectVerticalPlanePrefab = scene.Template("Wall gate");
+        controller.GameObjectPointPrefab = scene.Template("Point gate");
+        var status = scene.World.CreateObject("Status").AddComponent<Label>();
+        controller.m_SnackBarText = status;
+        return (scene, controller, status);
+    }
+
+    [Fact]
+    public void Outside_summon_mode_a_tap_summons_nothing()
+    {
+        var (scene, controller, _) = Build();
+        scene.WaitForPlaneInMiddle();
+
+        scene.TapMiddle();
+
+        Assert.Null(controller.gamecube);
+        Assert.Equal(0, scene.Count("Floor gate(Clone)"));
+    }
+
+    [Fact]
+    public void The_first_tap_summons_the_floor_portal_turned_round_and_a_second_only_turns_it_and_anchors_it_anew()
+    {
+        var (scene, controller, status) = Build();
+        scene.WaitForPlaneInMiddle();
+        controller.cmdSummon();
+        Assert.Equal("평면을 클릭하여 포탈을 소환하십시오", status.Text);
+        Assert.True(controller.isSummon);
+
+        scene.TapMiddle();
+        var portal = controller.gamecube!;
+        Assert.Equal("Floor gate(Clone)", portal.Name);
+        ArPortalScene.Near(Vector3.Zero, portal.Transform.Position);
+        // The floor's hit rotation is the identity: turned 180° about its own up, it faces -z.
+        ArPortalScene.Near(-Vector3.UnitZ, portal.Transform.Forward);
+        var firstAnchor = portal.Transform.Parent!.GameObject;
+
+        scene.Tap(ArPortalScene.Middle + new Vector2(0, 60));
+
+        Assert.Same(portal, controller.gamecube);
+        ArPortalScene.Near(Vector3.Zero, portal.Transform.Position);
+        ArPortalScene.Near(Vector3.UnitZ, portal.Transform.Forward);
+        Assert.NotSame(firstAnchor, portal.Transform.Parent!.GameObject);
+        Assert.True(firstAnchor.IsDestroyed);
+        Assert.Equal(1, scene.Count("Floor gate(Clone)"));
+    }
+
+    [Fact]
+    public void A_tap_over_the_summon_button_never_summons()
+    {
+        var (scene, controller, _) = Build();
+        scene.ButtonOverMiddle();
+        scene.WaitForPlaneInMiddle();
+        controller.cmdSummon();
+
+        scene.TapMiddle();
+
+        Assert.Null(controller.gamecube);
+    }
+
+    [Fact]
+    public void The_button_twice_prompts_then_closes_and_restarts_tracking_from_nothing()
+    {
+        var (scene, controller, status) = Build();
+        scene.WaitForPlaneInMiddle();
+        var oldSession = scene.Session;
+
+        controller.cmdSummon();
+        controller.cmdSummon();
+
+        Assert.Equal("포탈이 닫혔습니다. 새로운 장소를 소환하세요", status.Text);
+        Assert.False(controller.isSummon);
+        Assert.NotSame(oldSession, scene.Session);
+        Assert.Same(oldSession.SessionConfig, scene.Session.SessionConfig);
+        Assert.Equal(SessionStatus.Initializing, scene.Session.Status);
+        Assert.Empty(scene.Session.Planes);
+    }
+
+    [Fact]
+    public void Closing_clears_the_portal_at_once_so_a_quick_tap_summons_anew_and_the_old_one_goes_half_a_second_later()
+    {
+        var (scene, controller, _) = Build();
+        scene.WaitForPlaneInMiddle();
+        controller.cmdSummon();
+        scene.TapMiddle();
+        var old = controller.gamecube!;
+
+        controller.cmdSummon();
+        Assert.Null(controller.gamecube);
+        scene.Wait(0.3f);
+        Assert.False(old.IsDestroyed);
+        scene.Wait(0.3f);
+        Assert.True(old.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_plane_hit_from_below_is_refused_with_a_log_line()
+    {
+        var (scene, controller, _) = Build();
+        var lines = new List<string>();
+        scene.World.Log.LineWritten += lines.Add;
+        // Over the table, then under it looking up at its top.
+        scene.Hold(ArRoom.TableCenter + new Vector3(0, 0.8f, 0), 90);
+        scene.WaitForPlaneInMiddle();
+        scene.Hold(ArRoom.TableCenter - new Vector3(0, 0.4f, 0), -90);
+        scene.Wait(1.2f);
+        controller.cmdSummon();
+
+        scene.TapMiddle();
+
+        Assert.Contains("Hit at back of the current DetectedPlane", lines);
+        Assert.Null(controller.gamecube);
+    }
+
+    [Theory]
+    [InlineData(202, "Camera permission is needed to run this application.")]
+    [InlineData(250, "Chuirok Simulated AR encountered a problem connecting.  Please start the app again.")]
+    public void An_error_status_shows_its_toast_once_and_quits_half_a_second_later(int status, string message)
+    {
+        var (scene, _, _) = Build();
+        var toasts = new List<string>();
+        scene.World.Platform.Noted += note => { if (note.StartsWith("toast: ")) toasts.Add(note[7..]); };
+        ArFaults.Of(scene.World).ForcedStatus = status;
+
+        scene.World.Step(1f / 60f);
+        Assert.Equal([message], toasts);
+        scene.Wait(0.4f);
+        Assert.False(scene.World.Time.QuitRequested);
+        scene.Wait(0.15f);
+
+        Assert.True(scene.World.Time.QuitRequested);
+        Assert.Equal([message], toasts);
+    }
+
+    [Fact]
+    public void A_status_that_turns_to_an_error_after_tracking_began_quits_and_taps_meanwhile_summon_nothing()
+    {
+        var (scene, controller, _) = Build();
+        scene.WaitForPlaneInMiddle();
+        controller.cmdSummon();
+        Assert.True(scene.World.Platform.ScreenMaySleep is false);
+
+        ArFaults.Of(scene.World).ForcedStatus = 202;
+        scene.TapMiddle();
+
+        Assert.True(controller.IsQuitting);
+        Assert.Null(controller.gamecube);
+        Assert.True(scene.World.Platform.ScreenMaySleep);
+        scene.Wait(0.5f);
+        Assert.True(scene.World.Time.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_quits()
+    {
+        var (scene, _, _) = Build();
+        scene.World.Input.SetKey(Chuirok.Engine.Devices.Key.Escape, true);
+        scene.World.Step(1f / 60f);
+        Assert.True(scene.World.Time.QuitRequested);
+    }
+}
