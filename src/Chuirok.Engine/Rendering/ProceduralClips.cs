@@ -14,12 +14,13 @@ public readonly record struct Pose(Vector3 Position, Quaternion Rotation, Vector
 /// "Idle" (breathing bob), "Walk" (step bob and sway), "Talk" (nodding), "Salute" (a bow), "TakeBook" (reach
 /// forward and back), "GuQin" (swaying over a zither), "Calligraphy" (small brush circles), "Flicker" (uneven
 /// flame-like size), "Pulse" (even swelling), "Spin" (a full turn about y per duration), "Rise" (up one unit
-/// over the duration), "Still" (no motion).
+/// over the duration), "Flap" (a wing beat: 40° up and down about the forward axis; a wing on the other side
+/// flaps in mirror when its pivot is turned 180° about y), "Still" (no motion).
 /// </summary>
 public static class ProceduralClips
 {
     public static readonly IReadOnlyList<string> Names =
-        ["Idle", "Walk", "Talk", "Salute", "TakeBook", "GuQin", "Calligraphy", "Flicker", "Pulse", "Spin", "Rise", "Still"];
+        ["Idle", "Walk", "Talk", "Salute", "TakeBook", "GuQin", "Calligraphy", "Flicker", "Pulse", "Spin", "Rise", "Flap", "Still"];
 
     public static bool Exists(string clip) => Names.Contains(clip);
 
@@ -46,6 +47,7 @@ public static class ProceduralClips
             "Pulse" => new Pose(Vector3.Zero, Quaternion.Identity, Vector3.One * (1f + 0.1f * MathF.Sin(cycle))),
             "Spin" => new Pose(Vector3.Zero, Turn(0f, 360f * phase, 0f), Vector3.One),
             "Rise" => new Pose(Up(Smooth(Math.Clamp(phase, 0f, 1f))), Quaternion.Identity, Vector3.One),
+            "Flap" => new Pose(Vector3.Zero, Turn(0f, 0f, 40f * MathF.Sin(cycle)), Vector3.One),
             _ => Pose.Identity,
         };
     }

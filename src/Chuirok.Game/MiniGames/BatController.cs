@@ -41,6 +41,6 @@ public sealed class BatController : Component, IContentCheck
     }
 
     public string? CheckContent() => SceneChecks.First(
-        SceneChecks.SceneHasName(World, k_GhostName, "the ghost this component lifts"),
+        SceneChecks.SceneHasName(GameObject, k_GhostName, "the ghost this component lifts"),
         moveSpeed > 0f && float.IsFinite(moveSpeed) ? null : $"moveSpeed must be positive (is {moveSpeed})");
 }

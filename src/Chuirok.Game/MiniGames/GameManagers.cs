@@ -122,6 +122,6 @@ public sealed class GameManagers : Component, IContentCheck
         SceneChecks.Object(nameof(missionText), missionText),
         SceneChecks.Object(nameof(startButton), startButton),
         SceneChecks.Object(nameof(GoalPopup), GoalPopup),
-        SceneChecks.SceneHasTag(World, k_BatGroupTag, "the bat group the hunt hides at its end"),
-        SceneChecks.SceneHasTag(World, k_TargetTag, "the bats to hunt"));
+        SceneChecks.SceneHasTag(GameObject, k_BatGroupTag, "the bat group the hunt hides at its end"),
+        SceneChecks.SceneHasTag(GameObject, k_TargetTag, "the bats to hunt"));
 }

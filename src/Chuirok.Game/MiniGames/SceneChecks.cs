@@ -18,12 +18,15 @@ internal static class SceneChecks
             ? null
             : $"{field} ('{go.Name}') must have a child '{child}' with a Label");
 
-    /// <summary>The scene holds an object with that tag, shown or hidden (a hidden one may be shown later).</summary>
-    public static string? SceneHasTag(World world, string tag, string why) =>
-        world.Objects.Any(go => go.Tag == tag && !go.IsTemplate) ? null : $"the scene needs an object tagged \"{tag}\" ({why})";
+    /// <summary>
+    /// The scene of <paramref name="self"/> holds an object with that tag, shown or hidden (a hidden one may be shown
+    /// later). A template is not a scene: its copies are checked in the scenes that place them.
+    /// </summary>
+    public static string? SceneHasTag(GameObject self, string tag, string why) =>
+        self.IsTemplate || self.World.Objects.Any(go => go.Tag == tag && !go.IsTemplate) ? null : $"the scene needs an object tagged \"{tag}\" ({why})";
 
-    public static string? SceneHasName(World world, string name, string why) =>
-        world.Objects.Any(go => go.Name == name && !go.IsTemplate) ? null : $"the scene needs an object named \"{name}\" ({why})";
+    public static string? SceneHasName(GameObject self, string name, string why) =>
+        self.IsTemplate || self.World.Objects.Any(go => go.Name == name && !go.IsTemplate) ? null : $"the scene needs an object named \"{name}\" ({why})";
 
     /// <summary>The first problem of several, or null when there is none.</summary>
     public static string? First(params string?[] problems) => problems.FirstOrDefault(p => p != null);

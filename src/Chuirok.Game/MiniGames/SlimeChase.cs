@@ -28,5 +28,5 @@ public abstract class SlimeChase : Component, IContentCheck
     public string? CheckContent() => SceneChecks.First(
         GetComponent<NavMeshAgent>() != null ? null : $"'{GameObject.Name}' needs a NavMeshAgent to walk on",
         runSpeed >= 0f && float.IsFinite(runSpeed) ? null : $"runSpeed must not be negative (is {runSpeed})",
-        SceneChecks.SceneHasTag(World, k_PlayerTag, "the player the slimes chase"));
+        SceneChecks.SceneHasTag(GameObject, k_PlayerTag, "the player the slimes chase"));
 }

@@ -162,4 +162,17 @@ public class AnimatorTests
     {
         Assert.Equal(height, ProceduralClips.Evaluate(clip, phase * 2f, 2f).Position.Y, 4);
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.25f, 40f)]
+    [InlineData(0.5f, 0f)]
+    [InlineData(0.75f, -40f)]
+    public void A_wing_beat_rolls_forty_degrees_up_and_down_about_the_forward_axis(float phase, float roll)
+    {
+        var pose = ProceduralClips.Evaluate("Flap", phase * 0.4f, 0.4f);
+        var expected = Chuirok.Engine.Core.Conventions.Euler(0f, 0f, roll);
+        Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(expected, pose.Rotation)) > 0.9999f, $"{pose.Rotation} is not a roll of {roll}°");
+        Assert.Equal(System.Numerics.Vector3.Zero, pose.Position);
+    }
 }

@@ -142,4 +142,22 @@ public sealed class TapTargetTests
         rig.Frames(4);
         Assert.False(bat.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void With_no_finger_down_a_mouse_click_stands_for_the_finger_on_a_touch_bat_but_never_counts_twice()
+    {
+        var rig = Running(out _);
+        var clicked = rig.Bat<touchController>(-2f);
+        var tapped = rig.Bat<touchController>(2f);
+        rig.Frames(1);
+        rig.Click(clicked.GameObject);
+        Assert.Equal(1, clicked.a);
+
+        // Touch emulation sends the finger and the mouse button together: only the finger counts.
+        rig.World.Input.SetMouseButton(MouseButton.Primary, true);
+        rig.World.Input.SetPointer(rig.ScreenPointOf(tapped.GameObject));
+        rig.Touch(new Touch(0, rig.ScreenPointOf(tapped.GameObject), TouchPhase.Began));
+        rig.Release();
+        Assert.Equal(1, tapped.a);
+    }
 }
