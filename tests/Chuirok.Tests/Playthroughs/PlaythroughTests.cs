@@ -115,6 +115,22 @@ public sealed class PlaythroughTests
         Assert.Equal("【한산하의 방】\n· 고가의 목걸이 같다.구슬이 하나 비어보인다.", Column("Right"));
     }
 
+    [Theory]
+    [InlineData(1, "04. Potal")]
+    [InlineData(2, "04. Potal2")]
+    public void In_the_AR_scene_the_floor_is_found_the_doorway_placed_and_walked_through_and_it_leads_to_the_case(int scenario, string portalScene)
+    {
+        var errors = new List<ContentException>();
+        using var game = GameBoot.Start(new BootSettings(GameContent.ContentDirectory, Scene: "HelloAR"), errors)!;
+        Assert.Empty(errors);
+        AudioManager.Valscenario = scenario;
+
+        Play(game.World, "ar-doorway.txt", _ => { });
+        game.World.Step(1f / 60f);
+
+        Assert.Equal(portalScene, game.World.Scenes.ActiveSceneName);
+    }
+
     [Fact]
     public void The_same_script_with_the_same_seed_plays_the_same_way_twice()
     {
