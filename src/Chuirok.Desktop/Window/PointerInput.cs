@@ -64,7 +64,12 @@ internal sealed class PointerInput
         if (input.CursorShape != _shape)
         {
             _shape = input.CursorShape;
-            Raylib.SetMouseCursor(_shape == CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
+            Raylib.SetMouseCursor(_shape switch
+            {
+                CursorShape.Hand => MouseCursor.PointingHand,
+                CursorShape.Target => MouseCursor.Crosshair,
+                _ => MouseCursor.Default,
+            });
         }
         bool hide = !input.CursorVisible || _locked;
         if (hide == _hidden) return;

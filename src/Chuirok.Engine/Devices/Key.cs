@@ -18,8 +18,8 @@ public enum Key
 public enum MouseButton { Primary = 0, Secondary = 1, Middle = 2 }
 
 /// <summary>The phase of a touch in the current frame.</summary>
-/// <summary>The pointer's look: the plain arrow, or the hand over something that can be clicked.</summary>
-public enum CursorShape { Arrow, Hand }
+/// <summary>The pointer's look: the plain arrow, the hand over something that can be clicked, or cross-hairs over something to hit.</summary>
+public enum CursorShape { Arrow, Hand, Target }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 

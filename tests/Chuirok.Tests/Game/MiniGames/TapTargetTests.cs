@@ -160,4 +160,22 @@ public sealed class TapTargetTests
         rig.Release();
         Assert.Equal(1, tapped.a);
     }
+
+    [Fact]
+    public void The_pointer_shows_cross_hairs_over_a_bat_not_yet_hit_and_the_arrow_elsewhere()
+    {
+        var rig = Running(out _);
+        var bat = rig.Bat<claMouseClick>(0f);
+        rig.Camera.GameObject.AddComponent<BatHover>();
+        rig.World.Input.SetPointer(rig.ScreenPointOf(bat.GameObject));
+        rig.Frames(2);
+        Assert.Equal(CursorShape.Target, rig.World.Input.CursorShape);
+
+        rig.World.Input.SetPointer(new System.Numerics.Vector2(5f, 5f));
+        rig.Frames(1);
+        Assert.Equal(CursorShape.Arrow, rig.World.Input.CursorShape);
+
+        rig.Click(bat.GameObject);
+        Assert.Equal(CursorShape.Arrow, rig.World.Input.CursorShape);
+    }
 }
