@@ -413,7 +413,7 @@ public static class JoseonFurniture
     {
         // ㅅ cut into the boards: two strokes meeting at the top.
         m.Box(new(0, 0.001f, 0), new(0.7f, 0.002f, 0.7f), accent);
-        m.Box(new(-0.1f, 0.004f, -0.02f), new(0.04f, 0.004f, 0.44f), main, new(0, -28, 0));
-        m.Box(new(0.1f, 0.004f, -0.02f), new(0.04f, 0.004f, 0.44f), main, new(0, 28, 0));
+        m.Box(new(-0.1f, 0.004f, -0.02f), new(0.04f, 0.004f, 0.44f), main, new(0, 28, 0));
+        m.Box(new(0.1f, 0.004f, -0.02f), new(0.04f, 0.004f, 0.44f), main, new(0, -28, 0));
     }
 }
