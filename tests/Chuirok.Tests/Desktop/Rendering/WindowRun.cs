@@ -14,11 +14,14 @@ internal static class WindowRun
     public static string Fixture { get; } = FindFixture();
 
     /// <summary>Plays <paramref name="scene"/> until <paramref name="seconds"/> of game time and returns the window's picture then.</summary>
-    public static PngImage Screenshot(string scene, float seconds)
+    public static PngImage Screenshot(string scene, float seconds) => Screenshot(Fixture, scene, seconds);
+
+    /// <summary>Plays <paramref name="scene"/> of the content in <paramref name="contentDirectory"/> until <paramref name="seconds"/> and returns the picture then.</summary>
+    public static PngImage Screenshot(string contentDirectory, string scene, float seconds)
     {
         Assert.True(HasDisplay, $"{RequireDisplay}=1 but there is no display (DISPLAY and WAYLAND_DISPLAY are unset): run the tests under xvfb-run");
         string file = Path.Combine(Path.GetTempPath(), $"chuirok-shot-{Guid.NewGuid():N}.png");
-        var (code, output) = Run("--content", Fixture, "--scene", scene, "--log", file + ".log",
+        var (code, output) = Run("--content", contentDirectory, "--scene", scene, "--log", file + ".log",
             "--screenshot-at", $"{seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}:{file}");
         try
         {
