@@ -32,6 +32,8 @@ public static class Program
                     return ExitCode.Done;
                 case RunMode.BenchRender:
                     return Window.WindowHost.Bench(GameBoot.ContentDirectory(options.ContentDirectory), null, stdout, stderr);
+                case RunMode.BenchAr:
+                    return Window.WindowHost.BenchAr(GameBoot.ContentDirectory(options.ContentDirectory), stdout, stderr);
                 case RunMode.Headless:
                     return HeadlessHost.Run(options, stdout, stderr);
                 default:

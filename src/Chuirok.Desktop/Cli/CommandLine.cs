@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Chuirok.Desktop.Cli;
 
-public enum RunMode { Window, Headless, Validate, ListScenes, SceneGraph, BenchEngine, BenchPhysics, BenchRender, Help }
+public enum RunMode { Window, Headless, Validate, ListScenes, SceneGraph, BenchEngine, BenchPhysics, BenchRender, BenchAr, Help }
 
 /// <summary>What the command line asks for. <see cref="Parse"/> checks the words; content-dependent checks come later.</summary>
 public sealed record CommandLine
@@ -38,7 +38,8 @@ public sealed record CommandLine
                chuirok validate [--content DIR]
                chuirok --list-scenes [--content DIR]
                chuirok scene-graph [--content DIR]   print how the scenes connect, as a Mermaid diagram
-               chuirok bench engine | physics | render [--content DIR]   (run benchmarks with -c Release)
+               chuirok bench engine | physics | render | ar [--content DIR]   (run benchmarks with -c Release;
+                                             ar times the AR test ground with its room, grids and masked gate)
 
         options:
           --content DIR   the content folder (default: content next to the program, else ./content)
@@ -85,7 +86,8 @@ public sealed record CommandLine
                     "engine" => RunMode.BenchEngine,
                     "physics" => RunMode.BenchPhysics,
                     "render" => RunMode.BenchRender,
-                    _ => throw new UsageException("bench takes one target: bench engine | bench physics | bench render"),
+                    "ar" => RunMode.BenchAr,
+                    _ => throw new UsageException("bench takes one target: bench engine | bench physics | bench render | bench ar"),
                 },
             };
             i = 2;
@@ -135,7 +137,7 @@ public sealed record CommandLine
             RunMode.Validate or RunMode.SceneGraph => ["--content"],
             RunMode.ListScenes => ["--content", "--list-scenes"],
             RunMode.BenchEngine or RunMode.BenchPhysics => [],
-            RunMode.BenchRender => ["--content"],
+            RunMode.BenchRender or RunMode.BenchAr => ["--content"],
             RunMode.Headless => ["--content", "--scene", "--script", "--log", "--frames", "--fps", "--seed", "--ar-status", "--dump", "--headless"],
             _ => ["--content", "--scene", "--script", "--log", "--frames", "--seed", "--ar-status", "--touch", "--screenshot-at", "--window"],
         };
@@ -150,6 +152,7 @@ public sealed record CommandLine
         RunMode.BenchEngine => "bench engine",
         RunMode.BenchPhysics => "bench physics",
         RunMode.BenchRender => "bench render",
+        RunMode.BenchAr => "bench ar",
         RunMode.ListScenes => "--list-scenes",
         RunMode.Headless => "--headless",
         _ => "a game run",
