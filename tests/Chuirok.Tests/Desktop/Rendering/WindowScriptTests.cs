@@ -50,7 +50,8 @@ public sealed class WindowScriptTests : IDisposable
         var (code, output) = Play($"""
             expect scene "00-1. Title"
             click "시작하기"
-            expect scene "00-2. Prolog"
+            wait-for scene "00-2. Prolog" 3s
+            wait 2.1s
             click "설정"
             expect text-anywhere "배경음악"
             screenshot "{In("options.png")}"
@@ -78,7 +79,8 @@ public sealed class WindowScriptTests : IDisposable
             expect text-anywhere "장면 목록 (개발용, F9로 닫기)"
             key tap F9
             click "시작하기"
-            expect scene "00-2. Prolog"
+            wait-for scene "00-2. Prolog" 3s
+            wait 2.1s
             key tap Escape
             expect text-anywhere "잠시 멈춤"
             screenshot "{In("pause.png")}"
