@@ -402,10 +402,12 @@ public static class JoseonFurniture
     private static void Sickle(PropMesh m, Color main, Color accent, int _)
     {
         m.Cylinder(new(-0.18f, 0.025f, 0), 0.05f, 0.36f, accent, new(0, 0, 90));
-        for (int i = 0; i < 6; i++)
+        // The blade: a crescent of short pieces, each laid along the curve.
+        for (int i = 0; i < 9; i++)
         {
-            float a = i * 24f * MathF.PI / 180f;
-            m.Box(new(0.02f + MathF.Sin(a) * 0.14f, 0.015f, -0.14f + MathF.Cos(a) * 0.14f), new(0.08f, 0.01f, 0.035f), main, new(0, 90 - i * 24, 0));
+            float degrees = i * 20f, a = degrees * MathF.PI / 180f;
+            float width = 0.04f - i * 0.003f;
+            m.Box(new(0.02f + MathF.Sin(a) * 0.14f, 0.015f, -0.14f + MathF.Cos(a) * 0.14f), new(0.055f, 0.012f, width), main, new(0, degrees, 0));
         }
     }
 
