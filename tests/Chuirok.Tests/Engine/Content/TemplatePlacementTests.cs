@@ -122,6 +122,17 @@ public class TemplatePlacementTests
     }
 
     [Fact]
+    public void A_failed_check_inside_a_template_within_a_template_names_each_step_outermost_first()
+    {
+        using var folder = new ContentFolder().Write("templates/ui/Box.yaml", Box).Write("templates/ui/Outer.yaml", Outer)
+            .Write("scenes/main.yaml", "scene: \"Main\"\nobjects:\n  - use: ui/Outer\n    name: Big\n    set:\n      Inner/Text:\n        Sample: { Count: -2 }\n");
+        var (_, errors) = folder.Load();
+        var error = Assert.Single(errors);
+        Assert.Equal(("scenes/main.yaml", 3, "Big/Inner/Text"), (error.Location.File, error.Location.Line, error.Location.ObjectPath));
+        Assert.Contains("(placed from templates/ui/Outer.yaml:4 < templates/ui/Box.yaml:8)", error.Message);
+    }
+
+    [Fact]
     public void Templates_that_place_each_other_in_a_ring_are_errors_not_a_hang()
     {
         using var folder = new ContentFolder()
