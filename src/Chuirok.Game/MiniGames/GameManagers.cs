@@ -80,9 +80,9 @@ public sealed class GameManagers : Component, IContentCheck
         }
         World.FindObjectsWithTag(k_TargetTag, m_Targets);
         var left = m_Targets.Count;
-        Label(AiCount, k_CountLabel).Text = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        LabelUnder(AiCount, k_CountLabel).Text = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
         TimeGoal++;
-        Label(GameTime, k_ClockLabel).Text = ClockLabel.Format(TimeGoal, k_TicksPerSecond);
+        LabelUnder(GameTime, k_ClockLabel).Text = ClockLabel.Format(TimeGoal, k_TicksPerSecond);
         m_Pending.Enqueue((TimeGoal, left, World.Time.Time + k_JudgeDelay));
     }
 
@@ -114,7 +114,7 @@ public sealed class GameManagers : Component, IContentCheck
     /// <summary>The bat group, looked up again while it was not found: the torch puzzle shows it after this manager was made.</summary>
     private GameObject? BatGroup() => batObject ??= World.FindWithTag(k_BatGroupTag);
 
-    private static Label Label(GameObject? panel, string child) => panel!.Transform.Find(child)!.GetComponent<Label>()!;
+    private static Label LabelUnder(GameObject? panel, string child) => panel!.Transform.Find(child)!.GetComponent<Label>()!;
 
     public string? CheckContent() => SceneChecks.First(
         SceneChecks.ChildLabel(nameof(AiCount), AiCount, k_CountLabel),
