@@ -111,7 +111,7 @@ public sealed class SceneDefinition : Scenes.ISceneBlueprint
     public IReadOnlyList<ObjectDefinition> Roots => _roots;
 
     /// <summary>Replaces the scene's placed templates by their copies.</summary>
-    internal void PlaceTemplates(TemplatePlacement placement) => placement.PlaceAll(_roots, null);
+    internal void PlaceTemplates(TemplatePlacement placement) => placement.PlaceAll(_roots);
 
     public IReadOnlyList<GameObject> Build(World world) => ObjectBuilder.Build(world, Roots, _templates, asTemplate: false);
 

@@ -27,7 +27,7 @@ internal sealed class TemplatePlacement
         try
         {
             var roots = new List<ObjectDefinition> { template.Root };
-            PlaceAll(roots, null);
+            PlaceAll(roots);
             _templates[id] = new TemplateDefinition { Id = id, File = template.File, Root = roots[0] };
             _placed.Add(id);
         }
@@ -42,16 +42,16 @@ internal sealed class TemplatePlacement
     }
 
     /// <summary>Replaces, in place, every placement among <paramref name="objects"/> and their children.</summary>
-    public void PlaceAll(List<ObjectDefinition> objects, string? parentPath)
+    public void PlaceAll(List<ObjectDefinition> objects)
     {
         for (int i = 0; i < objects.Count; i++)
         {
-            if (objects[i].Use is { } use) objects[i] = Place(objects[i], use, parentPath);
-            else PlaceAll(objects[i].Children, objects[i].Path);
+            if (objects[i].Use is { } use) objects[i] = Place(objects[i], use);
+            else PlaceAll(objects[i].Children);
         }
     }
 
-    private ObjectDefinition Place(ObjectDefinition placement, TemplateUse use, string? parentPath)
+    private ObjectDefinition Place(ObjectDefinition placement, TemplateUse use)
     {
         if (!_templates.TryGetValue(use.TemplateId, out var template))
             throw new ContentException(use.Location with { Field = "use" }, $"no template '{use.TemplateId}' (templates: {string.Join(", ", _templates.Keys.Order(StringComparer.Ordinal))})");
