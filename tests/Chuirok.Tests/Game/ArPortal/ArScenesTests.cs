@@ -58,6 +58,28 @@ public sealed class ArScenesTests
     }
 
     [Fact]
+    public void In_the_test_ground_the_lanterns_change_with_Z_and_X_and_the_toy_horse_walks_with_the_keys()
+    {
+        var world = GameContent.Start("potalTs");
+        var name = world.FindByPath("Canvas/LanternName/Text")!.GetComponent<Chuirok.Engine.UI.Label>()!;
+        var horse = world.FindByPath("Toy Horse")!.Transform;
+        var start = horse.Position;
+        world.Frames(2);
+        Assert.Equal("청사초롱", name.Text);
+
+        world.Input.SetKey(Key.X, true);
+        world.Frames(1);
+        world.Input.SetKey(Key.X, false);
+        world.Frames(1);
+        Assert.Equal("청등", name.Text);
+
+        world.Input.SetKey(Key.W, true);
+        world.Frames(60);
+        world.Input.SetKey(Key.W, false);
+        Assert.True(System.Numerics.Vector3.Distance(start, horse.Position) > 0.2f, "the horse walked");
+    }
+
+    [Fact]
     public void The_coach_asks_to_find_the_floor_then_to_open_the_doorway()
     {
         var world = GameContent.Start("HelloAR");
