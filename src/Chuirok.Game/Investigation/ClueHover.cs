@@ -16,9 +16,6 @@ public sealed class ClueHover : Component
     private GameObject? _hovered;
     private readonly List<(Material Material, Color Emission)> _lit = new();
 
-    /// <summary>The examinable object under the pointer, or none.</summary>
-    public GameObject? Hovered => _hovered;
-
     protected override void Update()
     {
         var input = World.Input;

@@ -33,9 +33,6 @@ public sealed class RoomLook : Component, IContentCheck
     private System.Numerics.Vector2 _pressedAt, _last;
     private bool _pressed, _dragging;
 
-    /// <summary>Whether the current press has become a drag.</summary>
-    public bool IsDragging => _dragging;
-
     protected override void Start()
     {
         var angles = Transform.LocalEulerAngles;

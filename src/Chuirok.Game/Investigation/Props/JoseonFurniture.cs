@@ -16,11 +16,9 @@ public static class JoseonFurniture
     private static readonly Color Paper = Hex("#F1E8D2");
     private static readonly Color Brass = Hex("#C9A227");
     private static readonly Color Iron = Hex("#2B2B2E");
-    private static readonly Color Steel = Hex("#C9CED4");
     private static readonly Color Ink = Hex("#151414");
     private static readonly Color SealRed = Hex("#B3201E");
     private static readonly Color Straw = Hex("#C8A862");
-    private static readonly Color Clay = Hex("#7A4A30");
     private static readonly Color Rice = Hex("#F4F1E8");
 
     private delegate void Recipe(PropMesh m, Color main, Color accent, int count);

@@ -5,6 +5,8 @@ using Chuirok.Engine.UI;
 using Chuirok.Game.Investigation;
 using Chuirok.Game.Investigation.Props;
 using Chuirok.Tests.Engine;
+using Chuirok.Tests.Game.GameFlow;
+using Chuirok.Engine.Physics;
 
 namespace Chuirok.Tests.Game.Investigation;
 
@@ -120,6 +122,22 @@ public sealed class RoomViewTests
         room.World.Step(WorldBuilder.Frame);
         Assert.Equal(CursorShape.Arrow, room.World.Input.CursorShape);
         Assert.Equal(0, material.Material!.GetColor("_EmissionColor").R, 3);
+    }
+
+    [Fact]
+    public void Leaving_a_room_with_the_hand_showing_gives_the_next_scene_the_arrow()
+    {
+        var world = GameContent.Start("BMap");
+        GameContent.Frames(world, 2);
+        var seal = world.FindByPath("Clues/Seal")!;
+        var seen = world.MainCamera!.WorldToScreenPoint(seal.Transform.TransformPoint(seal.GetComponent<BoxCollider>()!.Center));
+        world.Input.SetPointer(new Vector2(seen.X, seen.Y));
+        GameContent.Frames(world, 1);
+        Assert.Equal(CursorShape.Hand, world.Input.CursorShape);
+
+        world.GoTo("04. Potal");
+
+        Assert.Equal(CursorShape.Arrow, world.Input.CursorShape);
     }
 
     private static float Wrap(float degrees) => degrees > 180 ? degrees - 360 : degrees;
