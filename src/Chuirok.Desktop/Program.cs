@@ -34,6 +34,8 @@ public static class Program
                     return Window.WindowHost.Bench(GameBoot.ContentDirectory(options.ContentDirectory), null, stdout, stderr);
                 case RunMode.BenchAr:
                     return Window.WindowHost.BenchAr(GameBoot.ContentDirectory(options.ContentDirectory), stdout, stderr);
+                case RunMode.BenchPortals:
+                    return Window.WindowHost.BenchPortals(GameBoot.ContentDirectory(options.ContentDirectory), stdout, stderr);
                 case RunMode.Headless:
                     return HeadlessHost.Run(options, stdout, stderr);
                 default:

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Chuirok.Desktop.Cli;
 
-public enum RunMode { Window, Headless, Validate, ListScenes, SceneGraph, BenchEngine, BenchPhysics, BenchRender, BenchAr, Help }
+public enum RunMode { Window, Headless, Validate, ListScenes, SceneGraph, BenchEngine, BenchPhysics, BenchRender, BenchAr, BenchPortals, Help }
 
 /// <summary>What the command line asks for. <see cref="Parse"/> checks the words; content-dependent checks come later.</summary>
 public sealed record CommandLine
@@ -38,8 +38,9 @@ public sealed record CommandLine
                chuirok validate [--content DIR]
                chuirok --list-scenes [--content DIR]
                chuirok scene-graph [--content DIR]   print how the scenes connect, as a Mermaid diagram
-               chuirok bench engine | physics | render | ar [--content DIR]   (run benchmarks with -c Release;
-                                             ar times the AR test ground with its room, grids and masked gate)
+               chuirok bench engine | physics | render | ar | portals [--content DIR]   (run benchmarks with -c Release;
+                                             ar times the AR test ground with its room, grids and masked gate;
+                                             portals times the courtyard with its portal views against them off)
 
         options:
           --content DIR   the content folder (default: content next to the program, else ./content)
@@ -87,7 +88,8 @@ public sealed record CommandLine
                     "physics" => RunMode.BenchPhysics,
                     "render" => RunMode.BenchRender,
                     "ar" => RunMode.BenchAr,
-                    _ => throw new UsageException("bench takes one target: bench engine | bench physics | bench render | bench ar"),
+                    "portals" => RunMode.BenchPortals,
+                    _ => throw new UsageException("bench takes one target: bench engine | bench physics | bench render | bench ar | bench portals"),
                 },
             };
             i = 2;
@@ -137,7 +139,7 @@ public sealed record CommandLine
             RunMode.Validate or RunMode.SceneGraph => ["--content"],
             RunMode.ListScenes => ["--content", "--list-scenes"],
             RunMode.BenchEngine or RunMode.BenchPhysics => [],
-            RunMode.BenchRender or RunMode.BenchAr => ["--content"],
+            RunMode.BenchRender or RunMode.BenchAr or RunMode.BenchPortals => ["--content"],
             RunMode.Headless => ["--content", "--scene", "--script", "--log", "--frames", "--fps", "--seed", "--ar-status", "--dump", "--headless"],
             _ => ["--content", "--scene", "--script", "--log", "--frames", "--seed", "--ar-status", "--touch", "--screenshot-at", "--window"],
         };
@@ -153,6 +155,7 @@ public sealed record CommandLine
         RunMode.BenchPhysics => "bench physics",
         RunMode.BenchRender => "bench render",
         RunMode.BenchAr => "bench ar",
+        RunMode.BenchPortals => "bench portals",
         RunMode.ListScenes => "--list-scenes",
         RunMode.Headless => "--headless",
         _ => "a game run",

@@ -105,6 +105,29 @@ public static class WindowHost
         return ExitCode.Done;
     }
 
+    /// <summary>Prints the frame time of the courtyard with its portal views against the same with the portals off, and against 60 fps (see <see cref="PortalBench"/>).</summary>
+    /// <returns>0 done, 1 invalid content, 2 no display.</returns>
+    public static int BenchPortals(string contentDirectory, TextWriter stdout, TextWriter stderr)
+    {
+        if (!DisplayCheck.Available(Environment.GetEnvironmentVariable))
+        {
+            stderr.WriteLine(DisplayCheck.Missing);
+            return ExitCode.Usage;
+        }
+        var options = new WindowOptions(contentDirectory) { Scene = PortalBench.Scene };
+        var errors = new List<ContentException>();
+        using var game = GameBoot.Start(Settings(options, null), errors);
+        if (game == null) return ContentCommands.ReportErrors(errors, stdout, stderr);
+        using var session = WindowSession.Open(game, options);
+        if (session == null)
+        {
+            stderr.WriteLine(DisplayCheck.Missing);
+            return ExitCode.Usage;
+        }
+        new PortalBench(game.World, session, stdout).Run();
+        return ExitCode.Done;
+    }
+
     private static BootSettings Settings(WindowOptions options, TextWriter? echo) =>
         new(options.ContentDirectory, options.Scene, options.Seed, options.LogFile ?? GameBoot.WindowLogFile, echo, options.ArStatus);
 }
