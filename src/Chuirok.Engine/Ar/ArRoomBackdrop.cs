@@ -10,7 +10,7 @@ namespace Chuirok.Engine.Ar;
 /// layer, one step before it. The AR camera then clears depth only and leaves the layer out, so the room lies
 /// behind everything the AR camera sees, as a phone's camera picture does.
 /// </summary>
-public sealed class ArRoomBackdrop : Component
+public sealed class ArRoomBackdrop : Component, IContentCheck
 {
     /// <summary>The layer the room is drawn on; the AR camera leaves it out.</summary>
     public int RoomLayer = 8;
@@ -23,11 +23,7 @@ public sealed class ArRoomBackdrop : Component
 
     protected override void Awake()
     {
-        if (GetComponent<Camera>() is not { } arCamera)
-        {
-            World.Log.Write($"ArRoomBackdrop on '{Name}' needs the AR camera on its object");
-            return;
-        }
+        var arCamera = GetComponent<Camera>()!;
         arCamera.ClearFlags = CameraClearFlags.Depth;
         arCamera.CullingMask &= ~(1 << RoomLayer);
         var pictureCamera = World.CreateObject("Camera Picture", Transform).AddComponent<Camera>();
@@ -40,6 +36,11 @@ public sealed class ArRoomBackdrop : Component
         pictureCamera.BackgroundColor = new Color(0.2f, 0.2f, 0.22f);
         BuildRoom();
     }
+
+    public string? CheckContent() =>
+        GetComponent<Camera>() == null ? "the object needs the AR camera (a Camera) whose picture the room is"
+        : RoomLayer is < 0 or > 31 ? $"RoomLayer must be a layer from 0 to 31 (is {RoomLayer})"
+        : null;
 
     private void BuildRoom()
     {

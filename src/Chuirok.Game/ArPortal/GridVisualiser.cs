@@ -11,7 +11,7 @@ namespace Chuirok.Game.ArPortal;
 /// hides while the plane is not tracked and removes its object once the plane was merged into another.
 /// </summary>
 /// <remarks>Grids are made at the world origin, so the boundary's world points are the mesh's vertices as they are.</remarks>
-public sealed class GridVisualiser : Component
+public sealed class GridVisualiser : Component, IContentCheck
 {
     /// <summary>Planes initialised in this process, over all grids and scenes; it picks each grid's tint in turn.</summary>
     private static int s_PlaneCount;
@@ -120,6 +120,8 @@ public sealed class GridVisualiser : Component
         m_Mesh.SetTriangles(m_MeshIndices, 0);
         m_Mesh.SetColors(m_MeshColors);
     }
+
+    public string? CheckContent() => GetComponent<MeshRenderer>() != null ? null : "the grid's object needs a MeshRenderer to draw with";
 
     private static bool _AreVerticesListsEqual(List<Vector3> firstList, List<Vector3> secondList)
     {

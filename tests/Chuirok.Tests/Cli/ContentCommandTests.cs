@@ -59,6 +59,11 @@ public class ContentCommandTests
     [InlineData("scenes/00-1_Title.yaml", "Entry: { ref: \"DevScenes/Panel/Entry\" }", "Entry: { ref: \"DevScenes/Panel\" }", "scenes/00-1_Title.yaml:289: object 'DevScenes'",
         "DeveloperScenes: the entry pattern 'Panel' needs a UiRect, a Button and a Label")]
     [InlineData("scenes/00-1_Title.yaml", "FontSize: 44", "FontSize: NaN", "scenes/00-1_Title.yaml:114: object 'Options/Window/Heading', field 'FontSize'", "expected a finite number")]
+    [InlineData("scenes/HelloAR.yaml", "pOb: { ref: \"Point Cloud\" }", "pOb: null", "scenes/HelloAR.yaml:", "pOb must name the object carrying the ArPointCloud")]
+    [InlineData("scenes/potalTs.yaml", "Portal: { ref: \"Test Gate\" }", "Portal: null", "scenes/potalTs.yaml:", "Portal must name the portal object")]
+    [InlineData("scenes/potalTs.yaml", "m_SnackBarText: { ref: \"Canvas/StatusBar/Text\" }", "m_SnackBarText: null", "scenes/potalTs.yaml:", "m_SnackBarText must name")]
+    [InlineData("templates/ar/WoodGate.yaml", "Oject2: { ref: \"WoodGate/Mask Sides\" }, ", "", "templates/ar/WoodGate.yaml:13: object 'WoodGate/Threshold'", "Sponza, Oject1, Oject2 and Oject3 must name")]
+    [InlineData("templates/ar/PlaneGrid.yaml", "    - MeshRenderer: { Material: { Shader: \"AR/PlaneGrid\", Color: \"#ffffff\" } }\n", "", "templates/ar/PlaneGrid.yaml:", "needs a MeshRenderer")]
     public void Validate_refuses_a_copy_of_the_game_broken_in_one_place(string file, string from, string to, string where, string what)
     {
         using var run = new CliRun();
