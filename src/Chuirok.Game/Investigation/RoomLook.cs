@@ -7,7 +7,8 @@ namespace Chuirok.Game.Investigation;
 /// <summary>
 /// Looking around a room from where the investigator stands: dragging with the mouse or one finger turns the view
 /// (within limits), the wheel leans in and back out. A press that barely moves stays a click for the pickers: the
-/// view turns only once the pointer has moved <see cref="DragThreshold"/> pixels, and a press on the UI never turns it.
+/// view turns only once the pointer has moved <see cref="DragThreshold"/> pixels, and a press on the UI or on a clue
+/// object never turns it.
 /// </summary>
 public sealed class RoomLook : Component, IContentCheck
 {
@@ -48,7 +49,7 @@ public sealed class RoomLook : Component, IContentCheck
         bool down = touch ? input.GetTouch(0).Phase == TouchPhase.Began : input.GetMouseButtonDown(MouseButton.Primary);
         bool held = touch ? input.GetTouch(0).Phase is not (TouchPhase.Ended or TouchPhase.Canceled) : input.GetMouseButton(MouseButton.Primary);
 
-        if (down && World.Ui.ElementAt(at) == null) (_pressed, _dragging, _pressedAt, _last) = (true, false, at, at);
+        if (down && World.Ui.ElementAt(at) == null && !OnClue(at)) (_pressed, _dragging, _pressedAt, _last) = (true, false, at, at);
         if (!held) _pressed = _dragging = false;
         if (_pressed)
         {
@@ -58,6 +59,10 @@ public sealed class RoomLook : Component, IContentCheck
         }
         if (input.ScrollDelta != 0) Lean(input.ScrollDelta);
     }
+
+    /// <summary>A press on a clue object opens it (the pickers see it), so it never also turns the view.</summary>
+    private bool OnClue(System.Numerics.Vector2 at) =>
+        PointerPick.ObjectAt(World, GetComponent<Camera>(), at)?.GetComponent<popupclick>() != null;
 
     private void Turn(System.Numerics.Vector2 pixels)
     {

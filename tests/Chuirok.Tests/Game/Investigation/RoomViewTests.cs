@@ -19,7 +19,8 @@ public sealed class RoomViewTests
     private static (ClueRoom Room, RoomLook Look) LookingRoom()
     {
         var room = new ClueRoom();
-        room.Clue("Hat", new Vector3(0, 0, 6));
+        // Off the middle of the view, where the drags below begin.
+        room.Clue("Hat", new Vector3(3, 0, 6));
         room.Texts<PopupMsg2>();
         var look = room.Camera.GameObject.AddComponent<RoomLook>();
         room.World.Step(WorldBuilder.Frame);
@@ -80,6 +81,18 @@ public sealed class RoomViewTests
         Drag(room, new Vector2(640, 360), new Vector2(900, 360));
 
         Assert.Equal(0, Wrap(room.Camera.Transform.LocalEulerAngles.Y), 2);
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_a_clue_opens_the_clue_and_turns_nothing()
+    {
+        var (room, _) = LookingRoom();
+        var hat = room.World.FindByPath("Hat")!;
+
+        Drag(room, room.ScreenPointOf(hat), room.ScreenPointOf(hat) + new Vector2(300, 0));
+
+        Assert.Equal(0, Wrap(room.Camera.Transform.LocalEulerAngles.Y), 2);
+        Assert.True(room.Popup.ActiveSelf);
     }
 
     [Fact]
