@@ -14,7 +14,7 @@ public sealed class ContentSpriteNamesTests : IDisposable
     {
         var named = SpriteNames(GameContent.ContentDirectory);
 
-        Assert.Contains(named, n => n.Name == "night-village");
+        Assert.Contains(named, n => n.Name == "mountains");
         var unknown = named.Where(n => !SpritePictures.Names.Contains(n.Name)).Select(n => $"{n.File}:{n.Line} '{n.Name}'");
         Assert.Empty(unknown);
     }
