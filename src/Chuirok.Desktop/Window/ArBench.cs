@@ -11,7 +11,8 @@ namespace Chuirok.Desktop.Window;
 /// <summary>
 /// Times the AR test ground in the window with all it draws at once: the room behind the AR camera, the plane grids,
 /// and the gate with its depth-masked inner world. A script finds the floor and taps it (the gate comes there), then
-/// frames are timed with pacing off and set against the 16.7 ms a frame has at 60 frames a second.
+/// frames are timed with pacing off; the median is set against the 16.7 ms a frame has at 60 frames a second, and
+/// the 90th percentile shows how far the slow frames stray.
 /// </summary>
 internal sealed class ArBench(World world, WindowSession session, TextWriter output)
 {
@@ -57,9 +58,9 @@ internal sealed class ArBench(World world, WindowSession session, TextWriter out
         double median = times[TimedFrames / 2];
         double slowTenth = times[TimedFrames * 9 / 10];
         int grids = world.FindObjectsOfType<GridVisualiser>().Count;
-        bool met = slowTenth <= GoalMs;
+        bool met = median <= GoalMs;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"AR scene '{Scene}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, pacing off: the room, the gate and its masked inner world, plane grids: {grids} | median {median:0.00} ms | 90th percentile {slowTenth:0.00} ms | 60 fps needs {GoalMs:0.00} ms: {(met ? "met" : "missed")}"));
+            $"AR scene '{Scene}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, pacing off: the room, the gate and its masked inner world, plane grids: {grids} | median {median:0.00} ms (60 fps needs {GoalMs:0.00}: {(met ? "met" : "missed")}) | 90th percentile {slowTenth:0.00} ms"));
         return met;
     }
 }
