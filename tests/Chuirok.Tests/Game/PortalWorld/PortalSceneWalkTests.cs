@@ -164,4 +164,25 @@ public sealed class PortalSceneWalkTests
             $"the plate did not pair the gates; the player is at {walk.Position}");
         Assert.Same(walk.World.FindByPath("Portal In"), side.GetComponent<portal>()!.partner);
     }
+
+    [Theory]
+    [InlineData("04-2. PotalGuide")]
+    [InlineData("04-2. PotalGuide2")]
+    public void The_portal_guides_show_the_portal_world_from_above_turning_as_the_player_drags(string scene)
+    {
+        var world = GameContent.Start(scene);
+        world.Step(Frame);
+        var rig = world.FindObjectOfType<CameraOrbit>()!.cameraRootTf!;
+        var before = rig.Rotation;
+
+        world.Input.SetPointer(new Vector2(600, 300));
+        world.Input.SetMouseButton(MouseButton.Primary, true);
+        world.Step(Frame);
+        world.Input.SetPointer(new Vector2(700, 300));
+        for (int i = 0; i < 30; i++) world.Step(Frame);
+
+        // 100 pixels at 0.3° each: the rig has turned about 30° about the vertical.
+        Assert.InRange(MathF.Acos(Math.Min(1f, MathF.Abs(Quaternion.Dot(before, rig.Rotation)))) * 2 * Conventions.Rad2Deg, 20f, 31f);
+        Assert.False(world.FindByPath("Canvas/Background")!.ActiveSelf);
+    }
 }
