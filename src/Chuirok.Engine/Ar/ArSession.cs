@@ -159,7 +159,7 @@ public sealed class ArSession : Component
         var camera = World.MainCamera;
         _status = NextStatus(camera);
         _finder.SetState(_status == SessionStatus.Tracking ? TrackingState.Tracking : TrackingState.Paused);
-        if (_status == SessionStatus.Tracking && SessionConfig.PlaneFinding) LookForFeatures(camera!);
+        if (_status == SessionStatus.Tracking) LookForFeatures(camera!);
     }
 
     private int NextStatus(Camera? camera)
@@ -201,7 +201,7 @@ public sealed class ArSession : Component
             if (ArRoom.Raycast(ray.Origin, ray.Direction, FeatureRange) is not var (surface, distance)) continue;
             var point = ray.GetPoint(distance);
             AddFeaturePoint(new FeaturePoint(point, surface, () => _stopped ? TrackingState.Stopped : TrackingState.Tracking));
-            _finder.Observe(surface, point);
+            if (SessionConfig.PlaneFinding) _finder.Observe(surface, point);
         }
     }
 

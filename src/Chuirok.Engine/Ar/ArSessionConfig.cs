@@ -6,7 +6,7 @@ namespace Chuirok.Engine.Ar;
 [SceneRecord]
 public sealed class ArSessionConfig
 {
-    /// <summary>Whether the session looks for planes at all.</summary>
+    /// <summary>Whether the session makes planes of the feature points it sees (it gathers the points either way).</summary>
     public bool PlaneFinding = true;
     /// <summary>How many spots of the camera picture the session looks at for features each second.</summary>
     public float FeatureSamplesPerSecond = 90f;

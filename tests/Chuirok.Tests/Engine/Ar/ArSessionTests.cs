@@ -113,6 +113,25 @@ public sealed class ArSessionTests
     }
 
     [Fact]
+    public void Without_plane_finding_feature_points_are_hit_with_filter_16_and_nothing_with_filter_1()
+    {
+        var scene = new ArRoomScene();
+        scene.Session.SessionConfig.PlaneFinding = false;
+        scene.Hold(new Vector3(0, 1.5f, 0), 90);
+        scene.Wait(2);
+        var camera = scene.Phone.GetComponent<Camera>()!;
+
+        Assert.Empty(scene.Session.Planes);
+        var feature = scene.Session.FeaturePoints[^1];
+        var onScreen = camera.WorldToScreenPoint(feature.Position);
+        var spot = new Vector2(onScreen.X, onScreen.Y);
+        Assert.True(scene.Session.Raycast(spot, TrackableHitFlags.FeaturePointWithSurfaceNormal, out var hit));
+        Assert.Same(feature, hit.Trackable);
+        Assert.Equal(Vector3.UnitY, feature.Normal);
+        Assert.False(scene.Session.Raycast(spot, TrackableHitFlags.PlaneWithinPolygon, out _));
+    }
+
+    [Fact]
     public void Moving_too_fast_loses_tracking_for_a_second_with_the_planes_paused_and_no_hits()
     {
         var scene = new ArRoomScene();
