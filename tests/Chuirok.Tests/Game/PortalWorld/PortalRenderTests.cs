@@ -284,4 +284,16 @@ public sealed class PortalRenderTests
         Assert.Null(pair.B.ViewTexture);
         Assert.Empty(pair.B.ChildCameras);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-512)]
+    public void A_texture_size_of_zero_or_less_is_a_content_error(int size)
+    {
+        var pair = new PortalPair();
+        pair.A.AdvancedSettings.m_TextureSize = size;
+
+        Assert.Equal($"AdvancedSettings.m_TextureSize must be above 0 (is {size})", pair.A.CheckContent());
+        Assert.Null(pair.B.CheckContent());
+    }
 }
