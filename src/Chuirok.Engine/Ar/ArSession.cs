@@ -80,6 +80,18 @@ public sealed class ArSession : Component
         }
     }
 
+    /// <summary>Whether any plane has been found so far (asked every frame, so without making a list).</summary>
+    public bool HasPlanes
+    {
+        get
+        {
+            Track();
+            foreach (var plane in _finder.Planes)
+                if (plane.IsReported) return true;
+            return false;
+        }
+    }
+
     /// <summary>The session of the world's scene, or null when it has none (status 0).</summary>
     public static ArSession? Of(World world) => world.FindObjectOfType<ArSession>();
 

@@ -31,7 +31,7 @@ public sealed class ArCoach : Component, IContentCheck
         if (SessionStatus.IsError(status)) return "";
         if (status is SessionStatus.None or SessionStatus.Initializing) return k_Starting;
         if (status != SessionStatus.Tracking) return k_Lost;
-        if (!ArSession.Of(World)!.Planes.Any()) return k_FindFloor;
+        if (!ArSession.Of(World)!.HasPlanes) return k_FindFloor;
         var doorway = Doorway();
         if (doorway == null) return PlaceText;
         return World.MainCamera is { } camera && doorway.InverseTransformPoint(camera.Transform.Position).Y >= PortalManager.k_Threshold

@@ -16,6 +16,7 @@ public sealed class ArSessionTests
         scene.Wait(0.25f);
         Assert.Equal(SessionStatus.Initializing, scene.Session.Status);
         Assert.Empty(scene.Session.Planes);
+        Assert.False(scene.Session.HasPlanes);
         scene.Wait(0.35f);
         Assert.Equal(SessionStatus.Tracking, scene.Session.Status);
     }
@@ -29,6 +30,7 @@ public sealed class ArSessionTests
         var found = scene.WaitForNewPlanes();
 
         var floor = Assert.Single(found);
+        Assert.True(scene.Session.HasPlanes);
         Assert.Same(ArRoom.Floor, floor.Surface);
         Assert.Equal(DetectedPlaneType.HorizontalUpwardFacing, floor.PlaneType);
         Assert.Equal(TrackingState.Tracking, floor.TrackingState);
