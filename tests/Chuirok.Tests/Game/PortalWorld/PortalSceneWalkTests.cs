@@ -185,4 +185,22 @@ public sealed class PortalSceneWalkTests
         Assert.InRange(MathF.Acos(Math.Min(1f, MathF.Abs(Quaternion.Dot(before, rig.Rotation)))) * 2 * Conventions.Rad2Deg, 20f, 31f);
         Assert.False(world.FindByPath("Canvas/Background")!.ActiveSelf);
     }
+
+    [Theory]
+    // Into the west gate heading west; out of the far gate, whose front faces east, heading east.
+    [InlineData("04. Potal", -10f, 0f, 270f, 89.8f, 0f, 90f)]
+    [InlineData("04. Potal2", -10f, -4f, 270f, 89.8f, 0f, 90f)]
+    // Into the tavern's south gate heading south; out of the back yard's north gate, whose front faces south.
+    [InlineData("04. Potal2", 6f, -13f, 180f, 100f, 10.2f, 180f)]
+    public void Each_pair_leads_from_its_gate_to_the_far_one_facing_out_of_it(string scene, float x, float z, float yaw, float outX, float outZ, float outYaw)
+    {
+        var walk = new Walk(GameContent.Start(scene));
+        walk.Frames(2);
+        walk.Player.Transform.Position = new Vector3(x, 1, z);
+
+        var (_, after) = walk.WalkIntoPortal(yaw);
+
+        Assert.True(new Vector2(after.X - outX, after.Z - outZ).Length() < 1f, $"came out at {after}, not at the gate at ({outX}, {outZ})");
+        AssertHeading(outYaw, walk.Yaw);
+    }
 }
