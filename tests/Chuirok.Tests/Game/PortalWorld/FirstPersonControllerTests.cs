@@ -247,4 +247,51 @@ public sealed class FirstPersonControllerTests
         Assert.True(walker.World.Input.CursorLocked);
         Assert.False(walker.World.Input.CursorVisible);
     }
+
+    /// <summary>
+    /// The speed one physics step of W gives a weightless body of mass 10 resting on ground sloped by
+    /// <paramref name="slope"/> degrees (rising towards −z), facing up the slope.
+    /// </summary>
+    private static float FirstPushOn(float slope)
+    {
+        var world = new World();
+        world.Physics.Gravity = Vector3.Zero;
+        var ground = world.CreateObject("Ground");
+        ground.Transform.Rotation = Conventions.Euler(slope, 0, 0);
+        var normal = Vector3.Transform(Vector3.UnitY, ground.Transform.Rotation);
+        // A slab 1 thick whose top face passes through the origin.
+        ground.Transform.Position = -0.5f * normal;
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
+        var go = world.CreateObject("Player");
+        // The capsule's lower sphere (radius 0.5, its centre 0.5 below the body's) just touches the surface through the origin.
+        go.Transform.Position = normal * 0.502f + new Vector3(0, 0.5f, 0);
+        go.Transform.Rotation = Conventions.Euler(0, 180, 0);
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.5f;
+        capsule.Height = 2f;
+        var body = go.AddComponent<Rigidbody>();
+        body.Mass = 10f;
+        body.FreezeRotation = true;
+        var head = world.CreateObject("Head", go.Transform);
+        head.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        var controller = go.AddComponent<PortalableFirstPersonController>();
+        controller.cam = head.AddComponent<Camera>();
+        world.Step(Frame);
+        Assert.True(controller.Grounded, $"the body does not stand on the {slope}° ground");
+
+        world.Input.SetKey(Key.W, true);
+        world.Step(Frame);
+        return body.Velocity.Length();
+    }
+
+    [Fact]
+    public void On_ground_sloped_45_degrees_the_push_is_half_that_on_flat_ground()
+    {
+        float flat = FirstPushOn(0f);
+        float slope = FirstPushOn(45f);
+
+        // A push of 8 on mass 10, less a step of drag 5: about 0.72 on the flat.
+        Assert.InRange(flat, 0.6f, 0.8f);
+        Assert.InRange(slope / flat, 0.45f, 0.55f);
+    }
 }
