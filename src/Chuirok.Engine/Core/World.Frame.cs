@@ -21,19 +21,26 @@ public sealed partial class World
     /// physics step with its trigger calls) as the accumulated time allows; UI events; Update; timed
     /// sequences and delayed calls; LateUpdate; rendering (the about-to-be-rendered calls come from the
     /// renderer); the GUI pass; the renderer's overlay; end of frame: removals, then a pending scene switch.
+    /// While <see cref="Paused"/>, game time stands still: no physics, no background load, no sequences or delayed
+    /// calls, and Update and LateUpdate only of components marked <see cref="IRunsWhilePaused"/>; input, the UI,
+    /// rendering, the GUI pass and the end of frame go on.
     /// </remarks>
     public void Step(float deltaSeconds, IFrameRenderer? renderer = null)
     {
-        Time.BeginFrame(deltaSeconds);
+        bool paused = Paused;
+        Time.BeginFrame(paused ? 0f : deltaSeconds);
         Input.BeginFrame(deltaSeconds, Screen);
 
         RunStarts();
-        RunPhysicsSteps(deltaSeconds);
+        if (!paused) RunPhysicsSteps(deltaSeconds);
         Guarded("UI input", this, static w => w.Ui.ProcessInput());
-        ForEach(_updaters, static c => c.CallUpdate(), "Update");
-        Scenes.AdvanceBackgroundLoad(deltaSeconds);
-        Sequences.ResumeAll();
-        ForEach(_lateUpdaters, static c => c.CallLateUpdate(), "LateUpdate");
+        ForEach(_updaters, static c => c.CallUpdate(), "Update", pausable: true);
+        if (!Paused)
+        {
+            Scenes.AdvanceBackgroundLoad(deltaSeconds);
+            Sequences.ResumeAll();
+        }
+        ForEach(_lateUpdaters, static c => c.CallLateUpdate(), "LateUpdate", pausable: true);
         if (renderer != null) Guarded("rendering", (World: this, Renderer: renderer), static a => a.Renderer.Render(a.World));
         Ui.Gui.BeginPass(Input, Screen);
         ForEach(_guiDrawers, static c => c.CallOnGui(), "OnGUI");
@@ -71,13 +78,18 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Runs a per-frame call on the started, enabled components of active objects; components added meanwhile wait for the next frame.</summary>
-    private void ForEach(List<Component> list, Action<Component> call, string step)
+    /// <summary>
+    /// Runs a per-frame call on the started, enabled components of active objects; components added meanwhile wait
+    /// for the next frame. A <paramref name="pausable"/> step runs, while paused, only on components marked
+    /// <see cref="IRunsWhilePaused"/>.
+    /// </summary>
+    private void ForEach(List<Component> list, Action<Component> call, string step, bool pausable = false)
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
+            if (pausable && Paused && c is not IRunsWhilePaused) continue;
             if (c.Started && c.IsActiveAndEnabled) Guarded(c, step, call);
         }
     }

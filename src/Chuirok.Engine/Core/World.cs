@@ -56,6 +56,12 @@ public sealed partial class World
     /// </summary>
     public bool ContinueAfterErrors { get; set; }
 
+    /// <summary>
+    /// Whether game time stands still (a pause menu is open): see <see cref="Step"/> for what still runs. Nothing in
+    /// the engine sets it; a scene change does not clear it either, so whoever pauses must resume.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>Bumped whenever an active flag or a parent changes, so cached active states know to refresh.</summary>
     internal int HierarchyVersion { get; private set; }
 

@@ -3,6 +3,7 @@ using Chuirok.Engine.Ar;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.Devices;
 using Chuirok.Engine.Rendering;
+using Chuirok.Game.GameFlow;
 
 namespace Chuirok.Game.ArPortal;
 
@@ -12,10 +13,11 @@ namespace Chuirok.Game.ArPortal;
 /// later, once. They also share the test for a plane hit from behind.
 /// </summary>
 /// <remarks>
-/// Escape, the desktop's back button, quits as a phone's back button does here; it opens the pause panel in the same
-/// frame as everywhere else, which a quit ends with the game.
+/// Escape, the desktop's back button, quits as a phone's back button does here, and the scene's controls line says
+/// so. The controllers are marked as reading Escape, so it does not also open the pause panel; the menu button
+/// still does, and while that panel is open the paused controllers do not quit.
 /// </remarks>
-public abstract class ArLifecycleController : Component, IContentCheck
+public abstract class ArLifecycleController : Component, IContentCheck, IReadsEscape
 {
     public const string k_PermissionMessage = "Camera permission is needed to run this application.";
     public const string k_ConnectionMessage = ArSession.ProductName + " encountered a problem connecting.  Please start the app again.";

@@ -14,7 +14,7 @@ namespace Chuirok.Game.GameFlow;
 /// named after it with "(Clone)" appended, which is how <see cref="Find"/> finds the copies again. The holder only
 /// makes and removes copies; each template's audio source plays its music by itself once a copy exists.
 /// </remarks>
-public sealed class AudioManager : Component
+public sealed class AudioManager : Component, IRunsWhilePaused
 {
     private static readonly string[] k_CopyNames =
     {

@@ -15,7 +15,7 @@ namespace Chuirok.Game.GameFlow;
 /// state holder.
 /// F9 is read through the engine's input, so a script's <c>key tap F9</c> works in headless runs too.
 /// </remarks>
-public sealed class DeveloperScenes : Component, IContentCheck
+public sealed class DeveloperScenes : Component, IContentCheck, IRunsWhilePaused
 {
     /// <summary>Entries side by side before the list starts a new row.</summary>
     public const int k_Columns = 5;

@@ -12,7 +12,7 @@ namespace Chuirok.Game.GameFlow;
 /// Escape is left alone while an input field takes the keys, and in a scene where a component marked
 /// <see cref="IReadsEscape"/> is at work.
 /// </remarks>
-public sealed class EscapeKey : Component
+public sealed class EscapeKey : Component, IRunsWhilePaused
 {
     protected override void Update()
     {

@@ -7,7 +7,10 @@ namespace Chuirok.Game.GameFlow;
 /// the pause panel, which offers to go on, the options, the case selection and quitting. It never leads back to the
 /// title, whose scene makes the one state holder.
 /// </summary>
-/// <remarks>The game's time runs on under the panel.</remarks>
+/// <remarks>
+/// While the panel is open the world is paused: the story, the quiz's countdown and the mini-games wait. Opening it
+/// frees a locked cursor, so the panel's buttons can be clicked; the panel going away with its scene resumes.
+/// </remarks>
 public sealed class PauseMenu : Component, IContentCheck
 {
     /// <summary>The scene every pause panel leads back to.</summary>
@@ -17,11 +20,28 @@ public sealed class PauseMenu : Component, IContentCheck
     /// <summary>The pause panel, hidden until opened.</summary>
     public GameObject? Panel;
 
+    private bool _pausing;
+
     public bool IsOpen => Panel!.ActiveSelf;
 
-    public void Open() => Panel!.SetActive(true);
+    public void Open()
+    {
+        Panel!.SetActive(true);
+        World.Paused = _pausing = true;
+        World.Input.CursorLocked = false;
+        World.Input.CursorVisible = true;
+    }
 
-    public void Resume() => Panel!.SetActive(false);
+    public void Resume()
+    {
+        Panel!.SetActive(false);
+        World.Paused = _pausing = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_pausing) World.Paused = false;
+    }
 
     /// <summary>Opens the options panel that the title made, over the pause panel.</summary>
     public void Options()

@@ -67,10 +67,13 @@ public sealed class RandomPlayTests
         world.Frames(2);
     }
 
-    // The way a player gets out of anything: Escape closes whatever lies over the pause panel and then opens it.
+    // The way a player gets out of anything: Escape closes whatever lies over the pause panel and then opens it; in
+    // a scene that keeps Escape for itself, the menu button opens it.
     private static void ReturnToTheCaseSelection(World world)
     {
-        for (int i = 0; i < 6 && !OnlyThePausePanelIsOpen(world); i++) world.TapKey(Key.Escape);
+        bool escapeIsTheScenes = world.FindObjectOfType<IReadsEscape>() != null;
+        for (int i = 0; i < 6 && !OnlyThePausePanelIsOpen(world) && !escapeIsTheScenes; i++) world.TapKey(Key.Escape);
+        if (world.FindObjectOfType<PauseMenu>() is { IsOpen: false }) world.ClickText("메뉴");
         world.ClickText("사건 선택으로");
         world.Frames(2);
     }

@@ -157,7 +157,47 @@ public sealed class PauseMenuTests
         Assert.True(Panel(world).ActiveSelf);
     }
 
+    [Fact]
+    public void The_story_stands_still_while_the_panel_is_open_and_goes_on_when_it_closes()
+    {
+        var world = InStory();
+        world.Input.CursorLocked = true;
+        world.Input.CursorVisible = false;
+
+        world.TapKey(Key.Escape);
+        float pausedAt = world.Time.Time;
+        string typed = TypedSoFar(world);
+        world.Frames(120);
+
+        Assert.True(world.Paused);
+        Assert.Equal(pausedAt, world.Time.Time);
+        Assert.Equal(typed, TypedSoFar(world));
+        Assert.False(world.Input.CursorLocked);
+        Assert.True(world.Input.CursorVisible);
+
+        world.TapKey(Key.Escape);
+        world.Frames(120);
+        Assert.False(world.Paused);
+        Assert.NotEqual(typed, TypedSoFar(world));
+    }
+
+    [Fact]
+    public void Leaving_for_the_case_selection_from_the_panel_ends_the_pause()
+    {
+        var world = InStory();
+
+        world.ClickText("메뉴");
+        world.ClickText("사건 선택으로");
+        world.Frames(2);
+
+        Assert.Equal(PauseMenu.k_CaseSelection, world.Scenes.ActiveSceneName);
+        Assert.False(world.Paused);
+    }
+
     private sealed class EscapeReader : Component, IReadsEscape;
+
+    private static string TypedSoFar(World world) =>
+        string.Concat(world.FindObjectsOfType<Chuirok.Game.Story.TypeWriter>().Select(t => t.GetComponent<Label>()?.Text));
 
     /// <summary>A run from the title into the first case's first scene.</summary>
     private static World InStory()
