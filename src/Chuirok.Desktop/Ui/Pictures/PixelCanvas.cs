@@ -59,7 +59,7 @@ internal sealed class PixelCanvas(int width, int height)
     public void Polygon(IReadOnlyList<Vector2> points, Func<Vector2, Vector4> colourAt)
     {
         var (min, max) = Shapes.Bounds(points);
-        ForEachPixel(min, max, (x, y, p) => Blend(x, y, colourAt(p), Shapes.SignedDistance(p, points) + 0.5f));
+        Fill(min, max, p => Shapes.SignedDistance(p, points), colourAt);
     }
 
     /// <summary>Draws the edges of a closed polygon as strokes (an ink outline round a filled shape).</summary>
@@ -76,8 +76,7 @@ internal sealed class PixelCanvas(int width, int height)
 
     /// <summary>An upright ellipse with a colour that may vary over it.</summary>
     public void Ellipse(Vector2 centre, Vector2 radii, Func<Vector2, Vector4> colourAt) =>
-        ForEachPixel(centre - radii, centre + radii, (x, y, p) =>
-            Blend(x, y, colourAt(p), (1 - ((p - centre) / radii).Length()) * MathF.Min(radii.X, radii.Y) + 0.5f));
+        Fill(centre - radii, centre + radii, p => (1 - ((p - centre) / radii).Length()) * MathF.Min(radii.X, radii.Y), colourAt);
 
     public void Ellipse(Vector2 centre, Vector2 radii, Vector4 colour) => Ellipse(centre, radii, _ => colour);
 
@@ -85,8 +84,7 @@ internal sealed class PixelCanvas(int width, int height)
 
     /// <summary>A rectangle with a colour that varies over it.</summary>
     public void Rect(float x0, float y0, float x1, float y1, Func<Vector2, Vector4> colourAt) =>
-        ForEachPixel(new(x0, y0), new(x1, y1), (x, y, p) =>
-            Blend(x, y, colourAt(p), MathF.Min(MathF.Min(p.X - x0, x1 - p.X), MathF.Min(p.Y - y0, y1 - p.Y)) + 0.5f));
+        Fill(new(x0, y0), new(x1, y1), p => MathF.Min(MathF.Min(p.X - x0, x1 - p.X), MathF.Min(p.Y - y0, y1 - p.Y)), colourAt);
 
     /// <summary>Carves a stroke out of the picture: its pixels lose their opacity.</summary>
     public void EraseStroke(Vector2 a, Vector2 b, float width)
@@ -110,8 +108,15 @@ internal sealed class PixelCanvas(int width, int height)
     }
 
     /// <summary>Paints a shape given by how far inside it each pixel centre is (negative outside), with a one-pixel soft edge.</summary>
-    private void Cover(Vector2 min, Vector2 max, Func<Vector2, float> inside, Vector4 colour) =>
-        ForEachPixel(min, max, (x, y, p) => Blend(x, y, colour, inside(p) + 0.5f));
+    private void Cover(Vector2 min, Vector2 max, Func<Vector2, float> inside, Vector4 colour) => Fill(min, max, inside, _ => colour);
+
+    /// <summary>As <see cref="Cover"/>, with a colour asked for only where the shape covers the pixel.</summary>
+    private void Fill(Vector2 min, Vector2 max, Func<Vector2, float> inside, Func<Vector2, Vector4> colourAt) =>
+        ForEachPixel(min, max, (x, y, p) =>
+        {
+            float coverage = inside(p) + 0.5f;
+            if (coverage > 0) Blend(x, y, colourAt(p), coverage);
+        });
 
     private void ForEachPixel(Vector2 min, Vector2 max, Action<int, int, Vector2> paint)
     {

@@ -136,15 +136,16 @@ internal static class Scenery
         float lift = height * 0.26f, ridgeHalf = eaves * 0.45f, ridgeY = eaveLine - height;
         var slate = Lit(Rgb(0.30f, 0.31f, 0.35f), time);
         var outline = new List<Vector2>();
-        for (int i = 0; i <= 40; i++)
+        const int steps = 16;
+        for (int i = 0; i <= steps; i++)
         {
-            float u = i / 40f;
+            float u = (float)i / steps;
             float s = Math.Clamp((u - ridgeHalf / eaves) / (1 - ridgeHalf / eaves), 0f, 1f);
             outline.Add(new(u * eaves, ridgeY + (height - 7) * (1 - (1 - s) * (1 - s)) - lift * s * s * s));
         }
-        for (int i = 40; i >= 0; i--)
+        for (int i = steps; i >= 0; i--)
         {
-            float u = i / 40f;
+            float u = (float)i / steps;
             outline.Add(new(u * eaves, eaveLine - lift * u * u * u));
         }
         canvas.Polygon(Shapes.Mirrored(centre, outline), p =>

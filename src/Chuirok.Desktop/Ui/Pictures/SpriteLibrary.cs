@@ -10,13 +10,24 @@ internal readonly record struct Sprite(Texture2D Texture, int Border, bool Opaqu
 /// <summary>
 /// The generated pictures as textures. Painting starts on background threads when the library is made, so start-up
 /// does not wait for it; a picture becomes a texture the first time it is drawn (waiting for its painting only if
-/// that has not finished). Textures are kept until disposed, which must happen while the window is open.
+/// that has not finished). The story's staging pictures are painted once the others are done (or when one of them
+/// is drawn first), so they do not take the threads that the first screen's pictures need. Textures are kept until
+/// disposed, which must happen while the window is open.
 /// </summary>
 internal sealed unsafe class SpriteLibrary : IDisposable
 {
-    private readonly BackgroundMaker<Picture> _painting = new(SpritePictures.Names, SpritePictures.Make, "picture");
+    private readonly BackgroundMaker<Picture> _painting;
+    private readonly Lazy<BackgroundMaker<Picture>> _staging = new(() => new(SpritePictures.StagingNames, SpritePictures.Make, "picture"));
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
+    private int _firstStillPainting;
+
+    public SpriteLibrary()
+    {
+        var first = SpritePictures.Names.Except(SpritePictures.StagingNames).ToList();
+        _firstStillPainting = first.Count;
+        _painting = new(first, PaintThenStartStaging, "picture");
+    }
 
     /// <summary>
     /// The sprite of a name, or null (logged once per name) when no picture has that name or its painting failed.
@@ -25,9 +36,10 @@ internal sealed unsafe class SpriteLibrary : IDisposable
     public Sprite? Get(string name, Log log)
     {
         if (_sprites.TryGetValue(name, out var sprite)) return sprite;
-        if (_painting.Knows(name))
+        var maker = _painting.Knows(name) ? _painting : _staging.Value.Knows(name) ? _staging.Value : null;
+        if (maker != null)
         {
-            if (_painting.Get(name, log) is not { } picture) return null;
+            if (maker.Get(name, log) is not { } picture) return null;
             return _sprites[name] = new Sprite(Upload(picture), picture.Border, IsOpaque(picture));
         }
         if (_reportedUnknown.Add(name))
@@ -39,6 +51,18 @@ internal sealed unsafe class SpriteLibrary : IDisposable
     {
         foreach (var sprite in _sprites.Values) Raylib.UnloadTexture(sprite.Texture);
         _sprites.Clear();
+    }
+
+    private Picture? PaintThenStartStaging(string name)
+    {
+        try
+        {
+            return SpritePictures.Make(name);
+        }
+        finally
+        {
+            if (Interlocked.Decrement(ref _firstStillPainting) == 0) _ = _staging.Value;
+        }
     }
 
     private static bool IsOpaque(Picture picture)

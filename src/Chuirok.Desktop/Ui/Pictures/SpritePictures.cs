@@ -9,7 +9,7 @@ namespace Chuirok.Desktop.Ui.Pictures;
 /// </summary>
 public static class SpritePictures
 {
-    private static readonly Dictionary<string, Func<Picture>> Painters = Joined(new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<Picture>> Painters = new(StringComparer.Ordinal)
     {
         ["paper"] = Paper,
         ["wood"] = Wood,
@@ -20,24 +20,39 @@ public static class SpritePictures
         ["dialog-frame"] = DialogFrame,
         ["check-box"] = CheckBox,
         ["tick"] = Tick,
-    }, StoryBackdrops.Painters, FigureCast.Painters, DialoguePictures.Painters);
+    };
+
+    private static readonly Dictionary<string, Func<Picture>> StagingPainters = Joined(StoryBackdrops.Painters, FigureCast.Painters, DialoguePictures.Painters);
+
+    private static readonly string[] AllNames = [.. Painters.Keys, .. StagingPainters.Keys];
 
     /// <summary>
     /// The sprite names: "paper" (hanji), "wood" (planks), "mountains" (an ink-wash landscape), "night-village"
     /// (roofs under the moon), "room" (paper doors, lattice and floor), "seal" (a red seal stamp on clear ground),
     /// "dialog-frame" (a dark panel with a gold border, stretched as a nine-patch), "check-box" (the empty box of an
-    /// on/off switch), "tick" (a white brush tick on clear ground, to colour and show over the box while on).
+    /// on/off switch), "tick" (a white brush tick on clear ground, to colour and show over the box while on), and
+    /// the <see cref="StagingNames"/>.
     /// </summary>
-    public static IReadOnlyCollection<string> Names => Painters.Keys;
+    public static IReadOnlyCollection<string> Names => AllNames;
+
+    /// <summary>
+    /// The pictures the story is staged with: its backdrops (<see cref="StoryBackdrops"/>), the figures of its people
+    /// (<see cref="FigureCast"/>) and the dialogue box's pictures. No first screen shows them, so they may be painted
+    /// after the others.
+    /// </summary>
+    public static IReadOnlyCollection<string> StagingNames => StagingPainters.Keys;
 
     /// <summary>Paints the picture of a sprite name, or gives null for a name that is not one of <see cref="Names"/>.</summary>
-    public static Picture? Make(string name) => Painters.TryGetValue(name, out var paint) ? paint() : null;
+    public static Picture? Make(string name) =>
+        Painters.TryGetValue(name, out var paint) || StagingPainters.TryGetValue(name, out paint) ? paint() : null;
 
-    /// <summary>The painters of every table in one; a name given twice is a fault found at the first picture asked for.</summary>
-    private static Dictionary<string, Func<Picture>> Joined(Dictionary<string, Func<Picture>> painters, params IReadOnlyDictionary<string, Func<Picture>>[] more)
+    /// <summary>The painters of several tables in one; a name given twice is a fault found at the first picture asked for.</summary>
+    private static Dictionary<string, Func<Picture>> Joined(params IReadOnlyDictionary<string, Func<Picture>>[] tables)
     {
-        foreach (var table in more)
-            foreach (var (name, paint) in table) painters.Add(name, paint);
+        var painters = new Dictionary<string, Func<Picture>>(StringComparer.Ordinal);
+        foreach (var table in tables)
+            foreach (var (name, paint) in table)
+                if (Painters.ContainsKey(name) || !painters.TryAdd(name, paint)) throw new InvalidOperationException($"two pictures are named '{name}'");
         return painters;
     }
 
