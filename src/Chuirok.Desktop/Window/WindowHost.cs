@@ -63,58 +63,31 @@ public static class WindowHost
         int width = WindowOptions.DefaultWidth, int height = WindowOptions.DefaultHeight)
     {
         var clock = Stopwatch.StartNew();
-        if (!DisplayCheck.Available(Environment.GetEnvironmentVariable))
-        {
-            stderr.WriteLine(DisplayCheck.Missing);
-            return ExitCode.Usage;
-        }
         var options = new WindowOptions(contentDirectory) { Width = width, Height = height };
-        var errors = new List<ContentException>();
-        using var game = GameBoot.Start(Settings(options, null), errors);
-        if (game == null) return ContentCommands.ReportErrors(errors, stdout, stderr);
-        using var session = WindowSession.Open(game, options);
-        if (session == null)
-        {
-            stderr.WriteLine(DisplayCheck.Missing);
-            return ExitCode.Usage;
-        }
-        new RenderBench(game.World, session, stdout).Run(clock, scenes ?? game.Catalog.Scenes.Keys.Order(StringComparer.Ordinal).ToList());
-        return ExitCode.Done;
+        return InWindow(options, stdout, stderr, (game, session) =>
+            new RenderBench(game.World, session, stdout).Run(clock, scenes ?? game.Catalog.Scenes.Keys.Order(StringComparer.Ordinal).ToList()));
     }
 
     /// <summary>Prints the frame time of the AR test ground in the window against 60 fps (see <see cref="ArBench"/>).</summary>
     /// <returns>0 done, 1 invalid content, 2 no display.</returns>
-    public static int BenchAr(string contentDirectory, TextWriter stdout, TextWriter stderr)
-    {
-        if (!DisplayCheck.Available(Environment.GetEnvironmentVariable))
-        {
-            stderr.WriteLine(DisplayCheck.Missing);
-            return ExitCode.Usage;
-        }
-        var options = new WindowOptions(contentDirectory) { Scene = ArBench.Scene };
-        var errors = new List<ContentException>();
-        using var game = GameBoot.Start(Settings(options, null), errors);
-        if (game == null) return ContentCommands.ReportErrors(errors, stdout, stderr);
-        using var session = WindowSession.Open(game, options);
-        if (session == null)
-        {
-            stderr.WriteLine(DisplayCheck.Missing);
-            return ExitCode.Usage;
-        }
-        new ArBench(game.World, session, stdout).Run();
-        return ExitCode.Done;
-    }
+    public static int BenchAr(string contentDirectory, TextWriter stdout, TextWriter stderr) =>
+        InWindow(new WindowOptions(contentDirectory) { Scene = ArBench.Scene }, stdout, stderr,
+            (game, session) => new ArBench(game.World, session, stdout).Run());
 
     /// <summary>Prints the frame time of the courtyard with its portal views against the same with the portals off, and against 60 fps (see <see cref="PortalBench"/>).</summary>
     /// <returns>0 done, 1 invalid content, 2 no display.</returns>
-    public static int BenchPortals(string contentDirectory, TextWriter stdout, TextWriter stderr)
+    public static int BenchPortals(string contentDirectory, TextWriter stdout, TextWriter stderr) =>
+        InWindow(new WindowOptions(contentDirectory) { Scene = PortalBench.Scene }, stdout, stderr,
+            (game, session) => new PortalBench(game.World, session, stdout).Run());
+
+    // Boots the game quietly and opens its window for a benchmark; says why when there is no display or the content is broken.
+    private static int InWindow(WindowOptions options, TextWriter stdout, TextWriter stderr, Action<GameBoot, WindowSession> bench)
     {
         if (!DisplayCheck.Available(Environment.GetEnvironmentVariable))
         {
             stderr.WriteLine(DisplayCheck.Missing);
             return ExitCode.Usage;
         }
-        var options = new WindowOptions(contentDirectory) { Scene = PortalBench.Scene };
         var errors = new List<ContentException>();
         using var game = GameBoot.Start(Settings(options, null), errors);
         if (game == null) return ContentCommands.ReportErrors(errors, stdout, stderr);
@@ -124,7 +97,7 @@ public static class WindowHost
             stderr.WriteLine(DisplayCheck.Missing);
             return ExitCode.Usage;
         }
-        new PortalBench(game.World, session, stdout).Run();
+        bench(game, session);
         return ExitCode.Done;
     }
 
