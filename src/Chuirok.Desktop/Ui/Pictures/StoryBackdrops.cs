@@ -45,7 +45,7 @@ internal static class StoryBackdrops
     /// <summary>The victim's room: paper doors and a folding screen of plum blossom, a low desk knocked askew, a spilt cup, a dark stain, a lamp burnt low.</summary>
     private static Picture VictimRoom()
     {
-        const float floor = 360;
+        const float floor = 290;
         var wood = Rgb(0.36f, 0.23f, 0.14f);
         var canvas = new PixelCanvas(W, H);
         canvas.Shade((x, y) =>
@@ -66,21 +66,21 @@ internal static class StoryBackdrops
         FoldingScreen(canvas, 70, 96, 330, floor + 6);
         // A low writing desk pushed crooked, with a book and an ink stone.
         var desk = Rgb(0.30f, 0.17f, 0.10f);
-        canvas.Polygon([new(520, 400), new(760, 388), new(772, 410), new(528, 424)], p => Opaque(desk * (0.9f + 0.2f * Fractal(p.X / 30f, p.Y / 4f, 2, 207))));
-        canvas.Stroke(new(534, 422), new(540, 470), 8, Opaque(desk * 0.8f));
-        canvas.Stroke(new(760, 410), new(752, 458), 8, Opaque(desk * 0.8f));
-        canvas.Polygon([new(560, 384), new(640, 380), new(642, 396), new(562, 400)], Rgb(0.72f, 0.62f, 0.42f));
-        canvas.Rect(680, 380, 720, 392, Rgb(0.12f, 0.12f, 0.14f));
+        canvas.Polygon([new(540, 300), new(780, 290), new(792, 310), new(548, 324)], p => Opaque(desk * (0.9f + 0.2f * Fractal(p.X / 30f, p.Y / 4f, 2, 207))));
+        canvas.Stroke(new(554, 322), new(560, 362), 8, Opaque(desk * 0.8f));
+        canvas.Stroke(new(780, 310), new(772, 352), 8, Opaque(desk * 0.8f));
+        canvas.Polygon([new(580, 286), new(660, 282), new(662, 298), new(582, 302)], Rgb(0.72f, 0.62f, 0.42f));
+        canvas.Rect(700, 282, 740, 294, Rgb(0.12f, 0.12f, 0.14f));
         // A tea cup rolled on its side and the stain that spread from where someone fell.
-        canvas.Ellipse(new(470, 470), new(120, 26), p => Rgb(0.36f, 0.07f, 0.06f, 0.55f * (0.6f + 0.5f * Fractal(p.X / 18f, p.Y / 9f, 3, 209))));
-        canvas.Ellipse(new(410, 482), new(16, 12), Rgb(0.92f, 0.91f, 0.86f));
-        canvas.Ellipse(new(404, 482), new(6, 9), Rgb(0.30f, 0.45f, 0.42f));
+        canvas.Ellipse(new(440, 338), new(110, 20), p => Rgb(0.36f, 0.07f, 0.06f, 0.55f * (0.6f + 0.5f * Fractal(p.X / 18f, p.Y / 9f, 3, 209))));
+        canvas.Ellipse(new(380, 344), new(16, 12), Rgb(0.92f, 0.91f, 0.86f));
+        canvas.Ellipse(new(374, 344), new(6, 9), Rgb(0.30f, 0.45f, 0.42f));
         // An oil lamp on its stand, burnt low.
-        canvas.Stroke(new(860, 470), new(860, 300), 6, Opaque(wood * 0.7f));
-        canvas.Ellipse(new(860, 470), new(36, 9), Opaque(wood * 0.7f));
-        for (int ring = 6; ring >= 1; ring--) canvas.Disc(new(860, 282), 18 + ring * 22, Rgb(1f, 0.7f, 0.35f, 0.05f));
-        canvas.Ellipse(new(860, 300), new(22, 6), Rgb(0.85f, 0.8f, 0.7f));
-        canvas.Ellipse(new(860, 286), new(5, 10), Rgb(1f, 0.85f, 0.45f));
+        canvas.Stroke(new(870, 360), new(870, 210), 6, Opaque(wood * 0.7f));
+        canvas.Ellipse(new(870, 360), new(36, 9), Opaque(wood * 0.7f));
+        for (int ring = 6; ring >= 1; ring--) canvas.Disc(new(870, 192), 18 + ring * 22, Rgb(1f, 0.7f, 0.35f, 0.05f));
+        canvas.Ellipse(new(870, 210), new(22, 6), Rgb(0.85f, 0.8f, 0.7f));
+        canvas.Ellipse(new(870, 196), new(5, 10), Rgb(1f, 0.85f, 0.45f));
         canvas.Recolour((x, y, c) => Vector4.Lerp(c, c * new Vector4(0.75f, 0.68f, 0.62f, 1), 0.6f));
         PaperFinish(canvas, 0.5f, 211);
         return canvas.ToPicture("victim-room");
@@ -114,7 +114,7 @@ internal static class StoryBackdrops
         return canvas.ToPicture("market-street");
     }
 
-    /// <summary>A thatched tavern with an open floor, a wooden bench, big jars and a wine flag; lamp-lit under the moon, or pale and quiet at dawn.</summary>
+    /// <summary>A thatched tavern with an open floor, a wooden bench, big jars and a wine flag; lamp-lit under the moon, or pale and quiet at dawn with smoke from the kitchen.</summary>
     private static Picture Tavern(string name, SkyTime time)
     {
         const float horizon = 320;
@@ -138,13 +138,14 @@ internal static class StoryBackdrops
         Jar(canvas, 800, 470, 90, 110, time);
         Jar(canvas, 880, 480, 70, 84, time);
         Jar(canvas, 110, 480, 80, 96, time);
+        if (time == SkyTime.Dawn) KitchenSmoke(canvas, new(800, 262));
         if (time == SkyTime.Dawn)
             canvas.Recolour((x, y, c) => Mix(c, Rgb(0.98f, 0.9f, 0.82f), 0.22f * SmoothStep(260, 420, y) * (1 - SmoothStep(420, 540, y))));
         PaperFinish(canvas, time == SkyTime.Night ? 0.4f : 0.2f, 413);
         return canvas.ToPicture(name);
     }
 
-    /// <summary>The magistrate's office: a tiled hall with red pillars and painted eaves on a high stone base, its name board, flags and paving.</summary>
+    /// <summary>The magistrate's office: a tiled hall with red pillars and painted eaves on a high stone base, the chief's desk on its open floor, its name board, flags and paving.</summary>
     private static Picture MagistrateOffice()
     {
         const float horizon = 350;
@@ -154,6 +155,7 @@ internal static class StoryBackdrops
         for (int step = 0; step < 4; step++)
             canvas.Rect(400 - step * 14, 360 + step * 12, 560 + step * 14, 372 + step * 12, Opaque(Rgb(0.72f, 0.70f, 0.66f) * (1 - step * 0.04f)));
         Scenery.Hanok(canvas, 480, 304, 270, 110, 92, [Bay.PaperDoor, Bay.PaperDoor, Bay.OpenFloor, Bay.OpenFloor, Bay.OpenFloor, Bay.PaperDoor, Bay.PaperDoor], Office, SkyTime.Day, 507);
+        ChiefsDesk(canvas, 480, 286);
         // The board with the office's name under the eaves.
         canvas.Rect(420, 150, 540, 186, Rgb(0.16f, 0.12f, 0.10f));
         canvas.Rect(424, 154, 536, 182, Rgb(0.10f, 0.22f, 0.24f));
@@ -191,6 +193,31 @@ internal static class StoryBackdrops
         Persimmon(canvas, new(910, 430), 360, SkyTime.Day, 609);
         PaperFinish(canvas, 0.22f, 611);
         return canvas.ToPicture("courtyard-day");
+    }
+
+    /// <summary>Smoke from the kitchen fire: a low chimney and pale puffs rising and drifting, widening as they go.</summary>
+    private static void KitchenSmoke(PixelCanvas canvas, Vector2 chimney)
+    {
+        canvas.Rect(chimney.X - 9, chimney.Y - 26, chimney.X + 9, chimney.Y + 40, p => Opaque(Rgb(0.55f, 0.45f, 0.36f) * (0.9f + 0.2f * Fractal(p.X / 4f, p.Y / 4f, 2, 421))));
+        for (int i = 0; i < 14; i++)
+        {
+            float t = i / 13f;
+            var at = chimney + new Vector2(40 * t * t + 8 * MathF.Sin(t * 7), -30 - 190 * t);
+            float r = 10 + 26 * t;
+            canvas.Ellipse(at, new(r * 1.2f, r), p => Rgb(0.93f, 0.91f, 0.90f, (0.30f - 0.18f * t) * (0.6f + 0.6f * Fractal(p.X / 12f, p.Y / 12f, 2, 423 + i))));
+        }
+    }
+
+    /// <summary>The chief's seat of office on the open floor: a red lacquered desk before a folding screen.</summary>
+    private static void ChiefsDesk(PixelCanvas canvas, float centre, float floor)
+    {
+        canvas.Rect(centre - 70, floor - 86, centre + 70, floor - 30, p => Opaque(Rgb(0.80f, 0.72f, 0.52f) * (0.9f + 0.12f * Fractal(p.X / 14f, p.Y / 14f, 2, 521))));
+        canvas.Outline([new(centre - 70, floor - 86), new(centre + 70, floor - 86), new(centre + 70, floor - 30), new(centre - 70, floor - 30)], 3, Rgb(0.30f, 0.12f, 0.08f));
+        for (float x = centre - 46; x < centre + 60; x += 46) canvas.Stroke(new(x, floor - 86), new(x, floor - 30), 2, Rgb(0.30f, 0.12f, 0.08f));
+        canvas.Rect(centre - 56, floor - 40, centre + 56, floor - 28, Rgb(0.52f, 0.12f, 0.09f));
+        canvas.Rect(centre - 50, floor - 28, centre - 44, floor, Rgb(0.40f, 0.09f, 0.07f));
+        canvas.Rect(centre + 44, floor - 28, centre + 50, floor, Rgb(0.40f, 0.09f, 0.07f));
+        canvas.Rect(centre - 20, floor - 48, centre + 14, floor - 40, Rgb(0.90f, 0.88f, 0.80f));
     }
 
     /// <summary>A canvas with the sky of the time of day above <paramref name="horizon"/> and earth below it.</summary>

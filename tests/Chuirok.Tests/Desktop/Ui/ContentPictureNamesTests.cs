@@ -4,23 +4,30 @@ using YamlDotNet.RepresentationModel;
 
 namespace Chuirok.Tests.Desktop.Ui;
 
-/// <summary>A picture named in content must be one the game paints: a misspelt name fails here instead of drawing a plain colour in play.</summary>
-public sealed class ContentSpriteNamesTests : IDisposable
+/// <summary>
+/// A picture named in content, an image's <c>Sprite</c> or a speaker's <c>Figure</c>, must be one the game paints: a
+/// misspelt name fails here instead of drawing a plain colour (or no figure) in play.
+/// </summary>
+public sealed class ContentPictureNamesTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"chuirok-sprites-{Guid.NewGuid():N}");
+    private static readonly string[] PictureKeys = ["Sprite", "Figure"];
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"chuirok-pictures-{Guid.NewGuid():N}");
 
     [Fact]
-    public void Every_sprite_named_in_the_content_is_a_generated_picture()
+    public void Every_picture_named_in_the_content_is_a_generated_picture()
     {
-        var named = SpriteNames(GameContent.ContentDirectory);
+        var named = PictureNames(GameContent.ContentDirectory);
 
         Assert.Contains(named, n => n.Name == "mountains");
-        var unknown = named.Where(n => !SpritePictures.Names.Contains(n.Name)).Select(n => $"{n.File}:{n.Line} '{n.Name}'");
+        Assert.Contains(named, n => n.Name.StartsWith("figure-", StringComparison.Ordinal));
+        // An empty name is no picture: a plain colour, or narration without a figure.
+        var unknown = named.Where(n => n.Name.Length > 0 && !SpritePictures.Names.Contains(n.Name)).Select(n => $"{n.File}:{n.Line} '{n.Name}'");
         Assert.Empty(unknown);
     }
 
     [Fact]
-    public void Sprite_names_are_found_in_flow_and_block_mappings_and_in_template_overrides_with_their_lines()
+    public void Picture_names_are_found_in_flow_and_block_mappings_and_in_template_overrides_with_their_lines()
     {
         Directory.CreateDirectory(Path.Combine(_folder, "scenes"));
         File.WriteAllText(Path.Combine(_folder, "scenes", "a.yaml"), """
@@ -34,11 +41,15 @@ public sealed class ContentSpriteNamesTests : IDisposable
                   Frame:
                     Image:
                       Sprite: "paper"
+                  Dialogue:
+                    DialogueBox:
+                      Speakers:
+                        - { Name: "주모", Figure: "figure-jumoo" }
             """);
 
-        var named = SpriteNames(_folder);
+        var named = PictureNames(_folder);
 
-        Assert.Equal([("a.yaml", 5, "tavern-nite"), ("a.yaml", 10, "paper")], named.Select(n => (Path.GetFileName(n.File), n.Line, n.Name)));
+        Assert.Equal([("a.yaml", 5, "tavern-nite"), ("a.yaml", 10, "paper"), ("a.yaml", 14, "figure-jumoo")], named.Select(n => (Path.GetFileName(n.File), n.Line, n.Name)));
     }
 
     public void Dispose()
@@ -46,8 +57,8 @@ public sealed class ContentSpriteNamesTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    /// <summary>Every scalar under a key "Sprite" in the folder's YAML files, with its file and line.</summary>
-    private static List<(string File, int Line, string Name)> SpriteNames(string folder)
+    /// <summary>Every scalar under a picture key in the folder's YAML files, with its file and line.</summary>
+    private static List<(string File, int Line, string Name)> PictureNames(string folder)
     {
         var found = new List<(string, int, string)>();
         foreach (string file in Directory.GetFiles(folder, "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
@@ -66,7 +77,7 @@ public sealed class ContentSpriteNamesTests : IDisposable
             case YamlMappingNode mapping:
                 foreach (var (key, value) in mapping.Children)
                 {
-                    if (key is YamlScalarNode { Value: "Sprite" } && value is YamlScalarNode { Value: { } name })
+                    if (key is YamlScalarNode { Value: { } k } && PictureKeys.Contains(k) && value is YamlScalarNode { Value: { } name })
                         found.Add((file, (int)value.Start.Line, name));
                     Walk(value, file, found);
                 }
