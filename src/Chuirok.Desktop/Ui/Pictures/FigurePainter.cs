@@ -155,8 +155,16 @@ internal static class FigurePainter
             Filled(canvas, sleeve, look.CoatColour, seed + 10 + (int)side);
             canvas.Stroke(sleeve[4], sleeve[5], woman ? 9 : 7, look.Trim);
         }
-        canvas.Ellipse(new(Cx, handY + 6), new(15, 9), look.Skin);
-        canvas.Stroke(new(Cx - 6, handY + 4), new(Cx + 6, handY + 4), 1, (look.Skin * 0.75f) with { W = 0.7f });
+        Hands(canvas, look.Skin, handY);
+    }
+
+    /// <summary>The hands joined in front, one over the other, peeping out of the sleeves (and over what they hold).</summary>
+    private static void Hands(PixelCanvas canvas, Vector4 skin, float handY)
+    {
+        var centre = new Vector2(Cx, handY + 6);
+        canvas.Ellipse(centre + new Vector2(-5, 1), new(11, 8), p => Opaque(skin * (0.88f + 0.1f * (centre.Y - p.Y) / 8)));
+        canvas.Ellipse(centre + new Vector2(5, -1), new(11, 8), p => Opaque(skin * (1.02f - 0.1f * MathF.Abs(p.X - centre.X - 5) / 11)));
+        canvas.Line(Shapes.Curve(centre + new Vector2(-4, -5), centre + new Vector2(-7, 0), centre + new Vector2(-3, 6), 4), 1.1f, (skin * 0.7f) with { W = 0.8f });
     }
 
     /// <summary>Squares of paler and darker cloth sewn over the coat and trousers, with their stitches.</summary>
@@ -358,7 +366,7 @@ internal static class FigurePainter
                     break;
                 case Prop.Club:
                     canvas.Stroke(new(Cx + 6, handY), new(Cx + 70, 520), 13, wood);
-                    canvas.Ellipse(new(Cx, handY + 6), new(15, 9), look.Skin);
+                    Hands(canvas, look.Skin, handY);
                     break;
                 case Prop.Fan:
                     var fan = new List<Vector2> { new(Cx - 4, handY + 4) };
@@ -371,17 +379,17 @@ internal static class FigurePainter
                     for (int i = 1; i < fan.Count; i += 2) canvas.Stroke(fan[0], fan[i], 1.2f, Rgb(0.55f, 0.40f, 0.25f));
                     canvas.Outline(fan, 1.4f, Ink with { W = 0.5f });
                     canvas.Disc(fan[4] + (fan[0] - fan[4]) * 0.35f, 7, Rgb(0.85f, 0.30f, 0.35f, 0.7f));
-                    canvas.Ellipse(new(Cx, handY + 6), new(15, 9), look.Skin);
+                    Hands(canvas, look.Skin, handY);
                     break;
                 case Prop.Ladle:
                     canvas.Stroke(new(Cx + 8, handY + 4), new(Cx + 44, 240), 6, wood);
                     canvas.Ellipse(new(Cx + 48, 232), new(22, 14), Rgb(0.80f, 0.66f, 0.40f));
-                    canvas.Ellipse(new(Cx, handY + 6), new(15, 9), look.Skin);
+                    Hands(canvas, look.Skin, handY);
                     break;
                 case Prop.Mallet:
                     canvas.Stroke(new(Cx + 6, handY), new(Cx + 66, 500), 7, wood);
                     canvas.Stroke(new(Cx + 44, 512), new(Cx + 92, 486), 26, Opaque(wood * 0.85f));
-                    canvas.Ellipse(new(Cx, handY + 6), new(15, 9), look.Skin);
+                    Hands(canvas, look.Skin, handY);
                     break;
                 case Prop.Bundle:
                 case Prop.Basket:
