@@ -294,4 +294,61 @@ public sealed class FirstPersonControllerTests
         Assert.InRange(flat, 0.6f, 0.8f);
         Assert.InRange(slope / flat, 0.45f, 0.55f);
     }
+    /// <summary>
+    /// The velocity a weightless body of mass 10 has one step after it leaves flat ground, moving at (0, 0, 2) and
+    /// placed 0.2 straight above ground sloped by <paramref name="slope"/> degrees (rising towards −z, so the body
+    /// moves away from it): out of reach of the ground check, within reach of the stick-to-ground cast.
+    /// </summary>
+    private static Vector3 VelocityAfterLeavingTheGroundAbove(float slope)
+    {
+        var world = new World();
+        world.Physics.Gravity = Vector3.Zero;
+        var flat = world.CreateObject("Flat");
+        flat.Transform.Position = new Vector3(100, -0.5f, 0);
+        flat.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);
+        var ground = world.CreateObject("Slope");
+        ground.Transform.Rotation = Conventions.Euler(slope, 0, 0);
+        var normal = Vector3.Transform(Vector3.UnitY, ground.Transform.Rotation);
+        ground.Transform.Position = -0.5f * normal;
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
+        var go = world.CreateObject("Player");
+        go.Transform.Position = new Vector3(100, 1.002f, 0);
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.5f;
+        capsule.Height = 2f;
+        var body = go.AddComponent<Rigidbody>();
+        body.Mass = 10f;
+        body.FreezeRotation = true;
+        var head = world.CreateObject("Head", go.Transform);
+        head.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        var controller = go.AddComponent<PortalableFirstPersonController>();
+        controller.cam = head.AddComponent<Camera>();
+        world.Step(Frame);
+        Assert.True(controller.Grounded, "the body does not stand on the flat ground");
+
+        // The lower sphere (its centre 0.5 below the body's) would touch the sloped surface after falling 0.2.
+        go.Transform.Position = normal * 0.5f + new Vector3(0, 0.2f + 0.5f, 0);
+        body.Velocity = new Vector3(0, 0, 2);
+        world.Step(Frame);
+        Assert.False(controller.Grounded, $"the body still stands after moving above the {slope}° ground");
+        return body.Velocity;
+    }
+
+    public static TheoryData<float, Vector3> StickCases => new()
+    {
+        // At 30° the normal is (0, cos 30°, sin 30°): (0, 0, 2) less its part along it, 2 · sin 30° = 1, is
+        // (0, −cos 30°, 2 − sin 30°).
+        { 30f, new Vector3(0, -0.8660254f, 1.5f) },
+        // At 85° the ground is too steep to stick to: the velocity is left as it was.
+        { 85f, new Vector3(0, 0, 2) },
+    };
+
+    [Theory]
+    [MemberData(nameof(StickCases))]
+    public void Leaving_the_ground_sticks_the_body_to_a_slope_below_it_but_not_to_one_of_85_degrees(float slope, Vector3 expected)
+    {
+        var velocity = VelocityAfterLeavingTheGroundAbove(slope);
+
+        Assert.True(Vector3.Distance(expected, velocity) < 0.01f, $"on {slope}° ground the velocity is {velocity}");
+    }
 }
