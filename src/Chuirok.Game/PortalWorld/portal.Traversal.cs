@@ -21,6 +21,7 @@ public sealed partial class portal
     private readonly Dictionary<int, GameObject> pClones = [];
     private GameObject? pClone;
     private readonly HashSet<int> m_ReportedWithoutBody = [];
+    private readonly HashSet<int> m_ReportedChainCut = [];
 
     /// <summary>The clone shown for the object of that instance id, if any.</summary>
     public GameObject? CloneOf(int instanceId) => pClones.GetValueOrDefault(instanceId);
@@ -85,7 +86,10 @@ public sealed partial class portal
 
         if (o.GetComponent(ControllerTypeName) != null) o.SendMessage("UpdateOrientation", o.Transform.Rotation);
         if (!hasClone) body.Velocity = farTransform.TransformVector(new Vector3(velocity.X, -velocity.Y, -velocity.Z));
-        if (hops < MostChainedHops && isBehindMe(o.Transform.Position)) far.Stay(o, hops + 1);
+        if (!isBehindMe(o.Transform.Position)) return;
+        if (hops < MostChainedHops) far.Stay(o, hops + 1);
+        else if (m_ReportedChainCut.Add(o.InstanceId))
+            World.Log.Write($"portal '{Transform.Path}': '{o.Transform.Path}' was handed on {MostChainedHops} times in one step; it stays here until the next");
     }
 
     /// <summary>A copy of <paramref name="o"/> at this portal, out of the physics: it pushes nothing and enters no portal's volume, so no portal clones or moves it.</summary>

@@ -214,4 +214,54 @@ public sealed class PortalTraversalTests
 
         Assert.Equal(0.3f, head.NearClipPlane, 4);
     }
+    [Fact]
+    public void A_player_handed_back_and_forth_in_one_step_stops_after_four_hops_with_one_log_line()
+    {
+        // X at the origin faces −z; Y at z = 10 faces +z, stretched twice along its normal, and each lies behind the
+        // other. A body 0.5 in front of X whose head leans 0.6 ahead (0.1 behind X) comes out of Y 1 behind it with
+        // its head 0.4 behind, so Y sends it straight back: 0.5 in front of X, head 0.1 behind, and so on.
+        var world = new World();
+        world.Physics.Gravity = Vector3.Zero;
+        var x = MakeStandingPortal(world, "X", Vector3.Zero, new Vector3(0, 0, -1), Vector3.One);
+        var y = MakeStandingPortal(world, "Y", new Vector3(0, 0, 10), new Vector3(0, 0, 1), new Vector3(1, 2, 1));
+        x.partner = y.GameObject;
+        y.partner = x.GameObject;
+        var passes = new CameraPasses();
+        world.CreateObject("Watching X").AddComponent<Camera>().Transform.Position = new Vector3(0, 1, -15);
+        var watchingY = world.CreateObject("Watching Y");
+        watchingY.Transform.SetPositionAndRotation(new Vector3(0, 1, 25), Conventions.Euler(0, 180, 0));
+        watchingY.AddComponent<Camera>();
+        world.Step(PortalPair.Frame, passes);
+        Assert.True(x.Teleports && y.Teleports);
+
+        var player = world.CreateObject("Player");
+        player.Transform.Position = new Vector3(0, 0, -0.5f);
+        player.AddComponent<CapsuleCollider>();
+        player.AddComponent<Rigidbody>().IsKinematic = true;
+        var head = world.CreateObject("Head", player.Transform);
+        head.Transform.LocalPosition = new Vector3(0, 0, 0.6f);
+        head.AddComponent<Camera>();
+        // The first step X's volume takes the body in; the next runs its stay step.
+        world.Step(PortalPair.Frame, passes);
+        Assert.Equal(new Vector3(0, 0, -0.5f), player.Transform.Position);
+        world.Step(PortalPair.Frame, passes);
+
+        // X's stay step moves it once and hands it on four times: five moves, so it ends at Y, 1 behind it.
+        AssertNear(new Vector3(0, 0, 9), player.Transform.Position);
+        Assert.Single(world.Log.Lines, l => l.Contains("'Player' was handed on 4 times in one step"));
+    }
+
+    /// <summary>A doorway portal whose front faces <paramref name="front"/>, with a trigger volume 4 across (before its scale).</summary>
+    private static portal MakeStandingPortal(World world, string name, Vector3 position, Vector3 front, Vector3 scale)
+    {
+        var go = world.CreateObject(name);
+        go.Transform.SetPositionAndRotation(position, PortalPair.Facing(front));
+        go.Transform.LocalScale = scale;
+        go.AddComponent<MeshFilter>().Primitive = "plane";
+        go.AddComponent<MeshRenderer>().Material = new Material(portal.PortalShader);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(4, 4, 4);
+        box.IsTrigger = true;
+        return go.AddComponent<portal>();
+    }
 }
