@@ -26,9 +26,18 @@ public sealed class PortalSceneWalkTests
     {
         private readonly CameraPasses _passes = new();
         public readonly World World = world;
-        public PortalableFirstPersonController Player => World.FindObjectOfType<PortalableFirstPersonController>()!;
-        public Vector3 Position => Player.Transform.Position;
-        public float Yaw => Conventions.ToEuler(Player.Transform.Rotation).Y;
+        /// <summary>The walking body: the first-person controller's, or in the test scene the one `move` walks.</summary>
+        public Transform Body => World.FindObjectOfType<PortalableFirstPersonController>()?.Transform ?? World.FindObjectOfType<move>()!.Transform;
+        public Vector3 Position => Body.Position;
+        public float Yaw => Conventions.ToEuler(Body.Rotation).Y;
+
+        /// <summary>Faces the body towards <paramref name="yaw"/>: through the controller's heading, or by turning the `move` body itself.</summary>
+        public void Face(float yaw)
+        {
+            var heading = Conventions.Euler(0, yaw, 0);
+            if (World.FindObjectOfType<PortalableFirstPersonController>() is { } controller) controller.UpdateOrientation(heading);
+            else Body.Rotation = heading;
+        }
 
         public void Frames(int count)
         {
@@ -45,7 +54,7 @@ public sealed class PortalSceneWalkTests
                 {
                     if (done()) return true;
                     var to = goal - Position;
-                    Player.UpdateOrientation(Conventions.Euler(0, MathF.Atan2(to.X, to.Z) * Conventions.Rad2Deg, 0));
+                    Face(MathF.Atan2(to.X, to.Z) * Conventions.Rad2Deg);
                     Frames(1);
                 }
                 return done();
@@ -64,7 +73,7 @@ public sealed class PortalSceneWalkTests
             {
                 for (int i = 0; i < 1200; i++)
                 {
-                    Player.UpdateOrientation(Conventions.Euler(0, yaw, 0));
+                    Face(yaw);
                     var before = Position;
                     Frames(1);
                     if (Vector3.Distance(before, Position) > 20) return (before, Position);
@@ -86,7 +95,7 @@ public sealed class PortalSceneWalkTests
     {
         var walk = new Walk(GameContent.Start("04. Potal"));
         walk.Frames(2);
-        walk.Player.Transform.Position = new Vector3(-10, 1, 0);
+        walk.Body.Position = new Vector3(-10, 1, 0);
 
         // Walking west into the west gate (its front faces east) comes out of the garden's west gate (front east), heading east.
         var (_, inGarden) = walk.WalkIntoPortal(270);
@@ -148,6 +157,49 @@ public sealed class PortalSceneWalkTests
     }
 
     [Fact]
+    public void In_the_test_scene_the_player_walks_on_a_character_controller_with_move_carrying_the_main_camera()
+    {
+        var walk = new Walk(GameContent.Start("TestScene2"));
+        walk.Frames(30);
+        var body = walk.Body;
+        Assert.NotNull(body.GetComponent<Chuirok.Engine.Physics.CharacterController>());
+        Assert.Same(body, walk.World.MainCamera!.Transform.Parent);
+        walk.Face(180);
+        var start = walk.Position;
+
+        walk.World.Input.SetKey(Key.W, true);
+        walk.Frames(60);
+
+        // The scene walks it at 5 units a second towards −z. The key's axis eases in at 3 a second, so over the 60
+        // frames it reads 1/20, 2/20 … 20/20, then 1 for 40 frames: 50.5 frames' worth of 5/60 each, 4.2083.
+        Assert.Equal(start.Z - 5f * 50.5f / 60f, walk.Position.Z, 2);
+        Assert.Equal(start.X, walk.Position.X, 2);
+        Assert.True(body.GetComponent<Chuirok.Engine.Physics.CharacterController>()!.IsGrounded, $"the body left the floor: {walk.Position}");
+    }
+
+    [Fact]
+    public void In_the_test_scene_the_player_walks_through_the_entrance_gate_and_out_of_the_far_one()
+    {
+        var walk = new Walk(GameContent.Start("TestScene2"));
+        walk.Frames(30);
+        walk.Body.Position = new Vector3(0, 1, -2.5f);
+        walk.Face(0);
+
+        // "Portal In" stands at z = 0 with its front towards −z; "Portal Out" at z = −16 with its front towards +z.
+        walk.World.Input.SetKey(Key.W, true);
+        var before = walk.Position;
+        for (int i = 0; i < 300 && walk.Position.Z > before.Z - 10; i++)
+        {
+            before = walk.Position;
+            walk.Frames(1);
+        }
+
+        Assert.InRange(walk.Position.Z, -16f, -14.5f);
+        Assert.InRange(walk.Position.X, -0.5f, 0.5f);
+        AssertHeading(0, walk.Yaw);
+    }
+
+    [Fact]
     public void In_the_test_scene_the_lanterns_light_up_and_the_plate_sends_the_balls_to_the_side_gate()
     {
         var walk = new Walk(GameContent.Start("TestScene2"));
@@ -196,7 +248,7 @@ public sealed class PortalSceneWalkTests
     {
         var walk = new Walk(GameContent.Start(scene));
         walk.Frames(2);
-        walk.Player.Transform.Position = new Vector3(x, 1, z);
+        walk.Body.Position = new Vector3(x, 1, z);
 
         var (_, after) = walk.WalkIntoPortal(yaw);
 
