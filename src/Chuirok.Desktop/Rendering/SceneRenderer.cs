@@ -11,7 +11,7 @@ namespace Chuirok.Desktop.Rendering;
 /// <summary>
 /// Draws a world with Raylib: every enabled camera each frame (those with a target texture first, then by depth),
 /// and any camera on request. A pass: the about-to-be-rendered calls, then the target, the clear (colour, sky or
-/// depth only), depth-only occluders, still geometry in batches, the other opaque renderers, transparent ones
+/// depth only), underlays, depth-only occluders, still geometry in batches, the other opaque renderers, transparent ones
 /// farthest first, and particles.
 /// </summary>
 public sealed class SceneRenderer : IRenderBackend, IDisposable
@@ -103,11 +103,12 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
         Rlgl.SetCullFace(CullFront);
 
         if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(camera, view, projection);
+        DrawBlended(camera, visible, underlays: true);
         DrawOpaque(camera, visible, depthOnly: true);
         foreach (var batch in _batches.Batches)
             if (camera.SeesLayer(batch.Key.Layer)) DrawBatch(batch, world);
         DrawOpaque(camera, visible, depthOnly: false);
-        DrawTransparent(camera, visible);
+        DrawBlended(camera, visible, underlays: false);
         CollectParticles(world, camera);
         _particles.Draw(_particleSystems, view);
 
@@ -152,7 +153,7 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
                 var material = renderer.MaterialFor(sub);
                 var blend = material?.FindShader()?.Blend ?? ShaderBlend.Opaque;
                 if (material == null || (blend == ShaderBlend.DepthOnly) != depthOnly) continue;
-                if (blend is ShaderBlend.Alpha or ShaderBlend.Additive || _batches.IsBatched(renderer, sub)) continue;
+                if (blend is ShaderBlend.Alpha or ShaderBlend.Additive or ShaderBlend.Underlay || _batches.IsBatched(renderer, sub)) continue;
                 if (depthOnly && !masked)
                 {
                     Rlgl.DrawRenderBatchActive();
@@ -167,7 +168,8 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void DrawTransparent(Camera camera, List<MeshRenderer> visible)
+    /// <summary>The blended renderers, farthest first, without depth writes: the underlays, or the transparent ones.</summary>
+    private void DrawBlended(Camera camera, List<MeshRenderer> visible, bool underlays)
     {
         _transparent.Clear();
         var eye = Matrix4x4.Invert(camera.WorldToCameraMatrix, out var pose) ? pose.Translation : Vector3.Zero;
@@ -175,7 +177,8 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
         {
             if (!renderer.IsActiveAndEnabled || renderer.GetComponent<MeshFilter>()?.Mesh is not { } mesh) continue;
             for (int sub = 0; sub < mesh.SubMeshCount; sub++)
-                if (renderer.MaterialFor(sub)?.FindShader()?.Blend is ShaderBlend.Alpha or ShaderBlend.Additive)
+                if (renderer.MaterialFor(sub)?.FindShader()?.Blend is { } blend
+                    && (underlays ? blend == ShaderBlend.Underlay : blend is ShaderBlend.Alpha or ShaderBlend.Additive))
                 {
                     var centre = Vector3.Transform(mesh.Bounds.Center, renderer.Transform.LocalToWorld);
                     _transparent.Add((renderer, sub, Vector3.DistanceSquared(centre, eye)));

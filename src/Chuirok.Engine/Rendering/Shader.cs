@@ -19,6 +19,12 @@ public enum ShaderBlend
     Additive,
     /// <summary>Writes depth only, no colour: an invisible occluder that hides what lies behind it. Drawn before opaque geometry.</summary>
     DepthOnly,
+    /// <summary>
+    /// Mixes by alpha like <see cref="Alpha"/>, but is drawn first in a camera's pass (farthest first, before the
+    /// depth-only occluders, without depth writes), so everything else the pass draws covers it: marks on what lies
+    /// behind the scene, such as the AR plane grids on the camera picture, which a portal's inner world must hide.
+    /// </summary>
+    Underlay,
 }
 
 /// <summary>
@@ -66,7 +72,7 @@ public static class ShaderLibrary
             new ShaderProperty("_EmissionColor", ShaderPropertyKind.Color, DefaultColor: Color.Black)),
         new("FX/Portal", "mesh.vs", "portal.fs", ShaderBlend.Opaque, lit: false,
             new ShaderProperty("_ReflectionTex", ShaderPropertyKind.Texture)),
-        new("AR/PlaneGrid", "mesh.vs", "planegrid.fs", ShaderBlend.Alpha, lit: false,
+        new("AR/PlaneGrid", "mesh.vs", "planegrid.fs", ShaderBlend.Underlay, lit: false,
             new ShaderProperty("_GridColor", ShaderPropertyKind.Color, DefaultColor: new Color(1f, 1f, 1f, 0.8f)),
             new ShaderProperty("_UvRotation", ShaderPropertyKind.Float),
             new ShaderProperty("_GridScale", ShaderPropertyKind.Float, DefaultFloat: 5f)),
