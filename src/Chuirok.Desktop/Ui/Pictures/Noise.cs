@@ -37,7 +37,36 @@ internal static class Noise
         return sum / total;
     }
 
+    /// <summary>
+    /// <see cref="Fractal"/> that repeats every <paramref name="period"/> units (a whole number) in x and y, for
+    /// pictures laid side by side on a surface without seams.
+    /// </summary>
+    public static float Repeating(float x, float y, int period, int octaves, int seed)
+    {
+        float sum = 0, amplitude = 1, total = 0;
+        for (int i = 0; i < octaves; i++)
+        {
+            sum += WrappedValue(x, y, period, seed + i * 101) * amplitude;
+            total += amplitude;
+            x *= 2;
+            y *= 2;
+            period *= 2;
+            amplitude *= 0.5f;
+        }
+        return sum / total;
+    }
+
     public static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    private static float WrappedValue(float x, float y, int period, int seed)
+    {
+        int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
+        float fx = Smooth(x - x0), fy = Smooth(y - y0);
+        int Wrap(int i) => ((i % period) + period) % period;
+        float top = Lerp(Hash(Wrap(x0), Wrap(y0), seed), Hash(Wrap(x0 + 1), Wrap(y0), seed), fx);
+        float bottom = Lerp(Hash(Wrap(x0), Wrap(y0 + 1), seed), Hash(Wrap(x0 + 1), Wrap(y0 + 1), seed), fx);
+        return Lerp(top, bottom, fy);
+    }
 
     private static float Smooth(float t) => t * t * (3 - 2 * t);
 }

@@ -22,7 +22,7 @@ public static class SpritePictures
         ["tick"] = Tick,
     };
 
-    private static readonly Dictionary<string, Func<Picture>> StagingPainters = Joined(StoryBackdrops.Painters, FigureCast.Painters, DialoguePictures.Painters);
+    private static readonly Dictionary<string, Func<Picture>> StagingPainters = Joined(StoryBackdrops.Painters, FigureCast.Painters, DialoguePictures.Painters, SurfacePictures.Painters);
 
     private static readonly string[] AllNames = [.. Painters.Keys, .. StagingPainters.Keys];
 
@@ -37,8 +37,8 @@ public static class SpritePictures
 
     /// <summary>
     /// The pictures the story is staged with: its backdrops (<see cref="StoryBackdrops"/>), the figures of its people
-    /// (<see cref="FigureCast"/>) and the dialogue box's pictures. No first screen shows them, so they may be painted
-    /// after the others.
+    /// (<see cref="FigureCast"/>), the dialogue box's pictures, and the surfaces of the walkable scenes
+    /// (<see cref="SurfacePictures"/>). No first screen shows them, so they may be painted after the others.
     /// </summary>
     public static IReadOnlyCollection<string> StagingNames => StagingPainters.Keys;
 
