@@ -21,6 +21,7 @@ public static class SurfacePictures
         ["roof-tiles"] = RoofTiles,
         ["lattice-door"] = LatticeDoor,
         ["leaves"] = Leaves,
+        ["grass"] = Grass,
     };
 
     private static Vector4 Rgb(float r, float g, float b) => new(r, g, b, 1f);
@@ -127,6 +128,17 @@ public static class SurfacePictures
         var colour = Mix(Rgb(0.16f, 0.28f, 0.13f), Rgb(0.42f, 0.58f, 0.26f), clumps * 1.3f - 0.15f);
         colour *= 0.85f + 0.25f * fine;
         if (clumps < 0.35f) colour *= 0.6f;
+        return colour;
+    });
+
+    /// <summary>A kept lawn: soft greens in broad patches, flecked with short blades of lighter and darker green.</summary>
+    private static Picture Grass() => Paint("grass", (x, y) =>
+    {
+        float patches = Repeating(x / 64f, y / 64f, 4, 4, 381);
+        var colour = Mix(Rgb(0.30f, 0.42f, 0.20f), Rgb(0.46f, 0.56f, 0.28f), patches);
+        float blade = Hash(x / 2, y / 4, 383);
+        if (blade > 0.85f) colour *= 1.15f;
+        else if (blade < 0.12f) colour *= 0.8f;
         return colour;
     });
 }
