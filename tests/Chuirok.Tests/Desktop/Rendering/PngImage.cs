@@ -25,6 +25,16 @@ internal sealed class PngImage
         return (_rgba[i], _rgba[i + 1], _rgba[i + 2]);
     }
 
+    /// <summary>How many pixels of columns x0..x1 and rows y0..y1 (ends excluded, rows from the top) match.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<(int R, int G, int B), bool> match)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (match(At(x, y))) n++;
+        return n;
+    }
+
     /// <summary>The average colour of the square of side 2·radius+1 around (x, y).</summary>
     public (double R, double G, double B) Around(int x, int y, int radius)
     {

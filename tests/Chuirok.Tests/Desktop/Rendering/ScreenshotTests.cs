@@ -25,7 +25,7 @@ public class ScreenshotTests
         var turn = Conventions.Euler(0, 45, 0);
         var litFace = Probe(shot, camera, cube + Vector3.Transform(-Vector3.UnitZ, turn) * 0.5f);
         var darkFace = Probe(shot, camera, cube + Vector3.Transform(Vector3.UnitX, turn) * 0.5f);
-        Assert.True(Sum(litFace) > Sum(darkFace) + 200, $"the face towards the light {litFace} is not brighter than the other {darkFace}");
+        Assert.True(Colours.Sum(litFace) > Colours.Sum(darkFace) + 200, $"the face towards the light {litFace} is not brighter than the other {darkFace}");
         Assert.True(Distance(darkFace, Clear) > 30, $"the face away from the light {darkFace} is not drawn (the clear colour shows)");
 
         var high = Probe(shot, camera, new Vector3(2, 1.7f, 0));
@@ -49,7 +49,7 @@ public class ScreenshotTests
         var camera = MainCamera(Vector3.Zero);
         var flame = Probe(shot, camera, new Vector3(0, -0.3f, 4));
         var beside = Probe(shot, camera, new Vector3(-2.5f, -0.3f, 4));
-        Assert.True(Sum(flame) > Sum(beside) + 150, $"the flame {flame} is not brighter than the sky beside it {beside}");
+        Assert.True(Colours.Sum(flame) > Colours.Sum(beside) + 150, $"the flame {flame} is not brighter than the sky beside it {beside}");
     }
 
     [Fact]
@@ -84,7 +84,6 @@ public class ScreenshotTests
         return shot.Around((int)MathF.Round(p.X), shot.Height - 1 - (int)MathF.Round(p.Y), 3);
     }
 
-    private static double Sum((double R, double G, double B) c) => c.R + c.G + c.B;
 
     private static double Distance((double R, double G, double B) c, Color expected) =>
         Math.Max(Math.Abs(c.R - expected.R * 255), Math.Max(Math.Abs(c.G - expected.G * 255), Math.Abs(c.B - expected.B * 255)));

@@ -160,16 +160,16 @@ public sealed class LooksScreenshotTests : IDisposable
         var press = PngImage.Load(pressed);
 
         var normal = hover.Around(125, 365, 3);
-        Near(normal, (0x6B, 0x4E, 0x2E), "a normal button");
-        Assert.True(Sum(hover.Around(425, 365, 3)) > Sum(normal) + 60, $"the hovered button {hover.Around(425, 365, 3)} is not clearly lighter than {normal}");
-        Assert.True(Sum(hover.Around(500, 341, 0)) > 600, $"the hovered button has no light outline at its top edge: {hover.At(500, 341)}");
-        Assert.True(Sum(hover.Around(125, 341, 0)) < 300, "a normal button has no outline");
+        Colours.Near(normal, (0x6B, 0x4E, 0x2E), "a normal button");
+        Assert.True(Colours.Sum(hover.Around(425, 365, 3)) > Colours.Sum(normal) + 60, $"the hovered button {hover.Around(425, 365, 3)} is not clearly lighter than {normal}");
+        Assert.True(Colours.Sum(hover.Around(500, 341, 0)) > 600, $"the hovered button has no light outline at its top edge: {hover.At(500, 341)}");
+        Assert.True(Colours.Sum(hover.Around(125, 341, 0)) < 300, "a normal button has no outline");
 
-        Assert.True(Sum(press.Around(725, 365, 3)) < Sum(normal) - 60, $"the pressed button {press.Around(725, 365, 3)} is not clearly darker than {normal}");
+        Assert.True(Colours.Sum(press.Around(725, 365, 3)) < Colours.Sum(normal) - 60, $"the pressed button {press.Around(725, 365, 3)} is not clearly darker than {normal}");
         // Sunk by 3 pixels: the ground shows along its old top edge and the button covers the row below its old bottom.
-        Near(press.Around(725, 341, 0), (0x20, 0x30, 0x40), "the pressed button's old top edge");
-        Assert.True(Distance(press.Around(725, 421, 0), (0x20, 0x30, 0x40)) > 30, "the pressed button does not reach below its old bottom edge");
-        Near(press.Around(425, 365, 3), (0x6B, 0x4E, 0x2E), "the button the pointer left");
+        Colours.Near(press.Around(725, 341, 0), (0x20, 0x30, 0x40), "the pressed button's old top edge");
+        Assert.True(Colours.Distance(press.Around(725, 421, 0), (0x20, 0x30, 0x40)) > 30, "the pressed button does not reach below its old bottom edge");
+        Colours.Near(press.Around(425, 365, 3), (0x6B, 0x4E, 0x2E), "the button the pointer left");
 
         var disabled = hover.Around(1025, 365, 3);
         Assert.True(Math.Abs(disabled.R - disabled.B) < 15, $"the disabled button {disabled} is not grey");
@@ -200,9 +200,9 @@ public sealed class LooksScreenshotTests : IDisposable
 
         foreach (var (top, what) in new[] { (289, "music"), (379, "effects") })
         {
-            Assert.True(Count(shotOn, 470, top + 4, 504, top + 38, IsGold) > 80, $"the {what} switch shows no tick while on");
-            Assert.True(Count(shotOff, 470, top + 4, 504, top + 38, IsGold) < 5, $"the {what} switch still shows a tick while off");
-            Assert.True(Count(shotOff, 464, top - 2, 510, top + 44, IsPale) > 100, $"the {what} switch's box is not drawn while off");
+            Assert.True(shotOn.Count(470, top + 4, 504, top + 38, IsGold) > 80, $"the {what} switch shows no tick while on");
+            Assert.True(shotOff.Count(470, top + 4, 504, top + 38, IsGold) < 5, $"the {what} switch still shows a tick while off");
+            Assert.True(shotOff.Count(464, top - 2, 510, top + 44, IsPale) > 100, $"the {what} switch's box is not drawn while off");
         }
     }
 
@@ -232,15 +232,6 @@ public sealed class LooksScreenshotTests : IDisposable
 
     private static bool IsPale((int R, int G, int B) c) => c.R > 190 && c.G > 180 && c.B > 150;
 
-    private static int Count(PngImage shot, int x0, int y0, int x1, int y1, Func<(int R, int G, int B), bool> match)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-                if (match(shot.At(x, y))) n++;
-        return n;
-    }
-
     /// <summary>The brightest pixel of a region: a label's ink.</summary>
     private static (int R, int G, int B) Brightest(PngImage shot, int x0, int y0, int x1, int y1)
     {
@@ -250,14 +241,6 @@ public sealed class LooksScreenshotTests : IDisposable
                 if (shot.At(x, y) is var c && c.R + c.G + c.B > best.R + best.G + best.B) best = c;
         return best;
     }
-
-    private static double Sum((double R, double G, double B) c) => c.R + c.G + c.B;
-
-    private static double Distance((double R, double G, double B) a, (double R, double G, double B) b) =>
-        Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
-
-    private static void Near((double R, double G, double B) seen, (double R, double G, double B) expected, string what, double tolerance = 12) =>
-        Assert.True(Distance(seen, expected) <= tolerance, $"{what} shows {seen}, expected about {expected}");
 
     /// <summary>The bounds of white text pixels in a region (Raylib rows from the top).</summary>
     private static (int Left, int Top, int Right, int Bottom) Ink(PngImage shot, int x0, int y0, int x1, int y1)

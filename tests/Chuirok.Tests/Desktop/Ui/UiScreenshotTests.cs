@@ -79,21 +79,21 @@ public sealed class UiScreenshotTests : IDisposable
         AssertText(shot, "the Gothic line", top: 250, height: 80, em: 48, c => c.R < 120 && c.G > 180 && c.B > 200);
 
         // The button's picture is its colour (normal tint: white) around its label.
-        Near(shot.Around(100, 480, 3), (0x6B, 0x4E, 0x2E), "the button's background");
-        Assert.True(Count(shot, 130, 450, 330, 510, c => c.R > 200 && c.G > 190) > 100, "the button's label is not drawn");
+        Colours.Near(shot.Around(100, 480, 3), (0x6B, 0x4E, 0x2E), "the button's background");
+        Assert.True(shot.Count(130, 450, 330, 510, c => c.R > 200 && c.G > 190) > 100, "the button's label is not drawn");
 
         // The toggle without a checkmark object gets a box at its left, ticked while on (in gold).
-        Assert.True(Count(shot, 96, 576, 144, 624, c => c.R > 180 && c.G > 140 && c.B < 140) > 40, "the toggle's tick is not drawn");
-        Near(shot.Around(300, 600, 3), (0x3A, 0x32, 0x26), "the toggle's background beside its box");
+        Assert.True(shot.Count(96, 576, 144, 624, c => c.R > 180 && c.G > 140 && c.B < 140) > 40, "the toggle's tick is not drawn");
+        Colours.Near(shot.Around(300, 600, 3), (0x3A, 0x32, 0x26), "the toggle's background beside its box");
 
         // The slider at one half: gold groove to the middle, the handle there, the dark groove after it.
-        Near(shot.Around(600, 600, 2), (232, 196, 107), "the slider's filled groove");
-        Near(shot.Around(800, 600, 2), (242, 230, 201), "the slider's handle");
-        Assert.True(Sum(shot.Around(1000, 600, 2)) < Sum((0x3A, 0x32, 0x26)), "the empty groove should darken the slider's background");
+        Colours.Near(shot.Around(600, 600, 2), (232, 196, 107), "the slider's filled groove");
+        Colours.Near(shot.Around(800, 600, 2), (242, 230, 201), "the slider's handle");
+        Assert.True(Colours.Sum(shot.Around(1000, 600, 2)) < Colours.Sum((0x3A, 0x32, 0x26)), "the empty groove should darken the slider's background");
 
         // The generated hanji: warm off-white.
         var paper = shot.Around(600, 490, 6);
-        Near(paper, (237, 227, 201), "the paper sprite", tolerance: 25);
+        Colours.Near(paper, (237, 227, 201), "the paper sprite", tolerance: 25);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -127,20 +127,4 @@ public sealed class UiScreenshotTests : IDisposable
         Assert.True(right - left > 2.5 * em, $"{what} is {right - left} pixels wide, too narrow for its words");
     }
 
-    private static int Count(PngImage shot, int x0, int y0, int x1, int y1, Func<(int R, int G, int B), bool> match)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-                if (match(shot.At(x, y))) n++;
-        return n;
-    }
-
-    private static double Sum((double R, double G, double B) c) => c.R + c.G + c.B;
-
-    private static void Near((double R, double G, double B) seen, (double R, double G, double B) expected, string what, double tolerance = 12)
-    {
-        double off = Math.Max(Math.Abs(seen.R - expected.R), Math.Max(Math.Abs(seen.G - expected.G), Math.Abs(seen.B - expected.B)));
-        Assert.True(off <= tolerance, $"{what} shows {seen}, expected about {expected}");
-    }
 }
