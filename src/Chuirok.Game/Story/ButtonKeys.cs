@@ -13,7 +13,13 @@ public sealed class ButtonKeys : Component, IContentCheck
     protected override void Update()
     {
         if (World.Ui.FocusedField != null) return;
-        if (Keys.Any(World.Input.GetKeyDown)) GetComponent<Button>()!.Click();
+        // Walked by hand: a method group handed to Any would make a new delegate every frame.
+        foreach (var key in Keys)
+            if (World.Input.GetKeyDown(key))
+            {
+                GetComponent<Button>()!.Click();
+                return;
+            }
     }
 
     public string? CheckContent() => GetComponent<Button>() == null ? "the keys click a Button on the same object, and there is none" : null;
