@@ -45,13 +45,13 @@ public abstract class ArLifecycleController : Component, IContentCheck, IReadsEs
         if (status == SessionStatus.ErrorPermissionNotGranted) message = k_PermissionMessage;
         else if (SessionStatus.IsError(status)) message = k_ConnectionMessage;
         else return;
-        _ShowAndroidToastMessage(message);
+        _ShowToastMessage(message);
         m_IsQuitting = true;
         Invoke(nameof(_DoQuit), k_QuitDelay);
     }
 
     /// <summary>The desktop's phone services always have a window to show the toast in (and note it in the log).</summary>
-    private void _ShowAndroidToastMessage(string message) => World.Platform.ShowToast(message);
+    private void _ShowToastMessage(string message) => World.Platform.ShowToast(message);
 
     private void _DoQuit() => World.Time.RequestQuit();
 

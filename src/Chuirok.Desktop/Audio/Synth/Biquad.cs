@@ -28,7 +28,7 @@ internal sealed class Biquad
         return filter;
     }
 
-    /// <summary>A band-pass filter with unity gain at its centre frequency in Hz.</summary>
+    /// <summary>A band-pass filter with a gain of one at its centre frequency in Hz.</summary>
     public static Biquad BandPass(float centreHz, float q)
     {
         var filter = new Biquad();

@@ -34,7 +34,7 @@ public sealed class ARController : ArLifecycleController
     /// <summary>The summon button; nothing reads it.</summary>
     public Button? m_Button;
     /// <summary>The name of the scene object carrying the AR session.</summary>
-    public string SessionObjectName = "ARCore Device";
+    public string SessionObjectName = "AR Session";
 
     private ArAnchor? m_Anchor;
 

@@ -14,7 +14,7 @@ internal sealed class ArRoomScene
         Phone = World.CreateObject("First Person Camera");
         Phone.Tag = "MainCamera";
         Phone.AddComponent<Camera>();
-        Device = World.CreateObject("ARCore Device");
+        Device = World.CreateObject("AR Session");
         Session = Device.AddComponent<ArSession>();
     }
 

@@ -9,7 +9,7 @@ using Chuirok.Game.ArPortal;
 namespace Chuirok.Tests.Game.ArPortal;
 
 /// <summary>
-/// A code-built AR scene: the phone ("First Person Camera") over the simulated room, the session on "ARCore Device",
+/// A code-built AR scene: the phone ("First Person Camera") over the simulated room, the session on "AR Session",
 /// a grid template, portal templates, and taps made with the mouse, one frame down and one up.
 /// </summary>
 internal sealed class ArPortalScene
@@ -22,7 +22,7 @@ internal sealed class ArPortalScene
         Phone = World.CreateObject("First Person Camera");
         Phone.Tag = "MainCamera";
         Camera = Phone.AddComponent<Camera>();
-        Device = World.CreateObject("ARCore Device");
+        Device = World.CreateObject("AR Session");
         Device.AddComponent<ArSession>();
         GridTemplate = Template("Grid");
         GridTemplate.AddComponent<MeshFilter>();

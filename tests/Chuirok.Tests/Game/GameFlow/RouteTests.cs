@@ -11,7 +11,7 @@ public sealed class RouteTests
 {
     public RouteTests() => GameStatics.Reset();
 
-    /// <summary>The first case's routes, as the game's design lists them: operation, scene it opens.</summary>
+    /// <summary>The first case's routes: each operation and the scene it opens.</summary>
     private static readonly (string Operation, string Scene)[] FirstCase =
     [
         ("Opening", "00-2. Prolog"),

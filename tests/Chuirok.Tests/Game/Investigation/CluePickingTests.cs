@@ -21,7 +21,7 @@ public sealed class CluePickingTests
         ClueNotebook.ResetStatics();
     }
 
-    /// <summary>Every clue text of the ten rooms' classes as the game's design gives them; a number not listed has none.</summary>
+    /// <summary>Every clue text of the ten rooms' classes; a number not listed has none.</summary>
     private static readonly (string Class, int Number, string? Text)[] s_Tables =
     [
         ("PopupMsg", 1, "그리다 도중에 멈춘것 같다. 붓장수의 도장이 찍혀 있다."),
