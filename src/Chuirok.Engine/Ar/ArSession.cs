@@ -17,7 +17,7 @@ namespace Chuirok.Engine.Ar;
 /// reader of one frame sees the same status and the same new planes. The chance it uses is drawn from the world's
 /// seeded chance when the session is made: runs with one seed and one input are alike.
 /// </remarks>
-public sealed class ArSession : Component
+public sealed class ArSession : Component, IContentCheck
 {
     /// <summary>Seconds from the session's start until it tracks.</summary>
     public const float StartSeconds = 0.5f;
@@ -33,6 +33,10 @@ public sealed class ArSession : Component
     public const int MaxFeaturePoints = 400;
     /// <summary>How close to a ray, per metre along it, a feature point must lie to be hit (about one degree).</summary>
     public const float FeatureHitTolerance = 0.02f;
+    /// <summary>The most spots a session may look at each second; more would only cost frames.</summary>
+    public const float MaxFeatureSamplesPerSecond = 10_000f;
+    /// <summary>The most spots looked at in one frame, whatever the frame's length: a long frame does not stall the next.</summary>
+    public const int MaxSamplesPerFrame = 400;
 
     private readonly PlaneFinder _finder = new();
     private readonly List<FeaturePoint> _points = new();
@@ -203,10 +207,20 @@ public sealed class ArSession : Component
         return tooFast;
     }
 
+    public string? CheckContent()
+    {
+        float rate = SessionConfig.FeatureSamplesPerSecond;
+        return rate is > 0f and <= MaxFeatureSamplesPerSecond
+            ? null
+            : $"SessionConfig.FeatureSamplesPerSecond must be above 0 and at most {MaxFeatureSamplesPerSecond:0} (is {rate})";
+    }
+
     private void LookForFeatures(Camera camera)
     {
-        _samplesOwed += SessionConfig.FeatureSamplesPerSecond * World.Time.FrameDeltaTime;
-        for (; _samplesOwed >= 1f; _samplesOwed -= 1f)
+        _samplesOwed = MathF.Min(_samplesOwed + SessionConfig.FeatureSamplesPerSecond * World.Time.FrameDeltaTime, MaxSamplesPerFrame);
+        int samples = (int)_samplesOwed;
+        _samplesOwed -= samples;
+        for (int i = 0; i < samples; i++)
         {
             var spot = new Vector2((float)_random.NextDouble() * camera.PixelWidth, (float)_random.NextDouble() * camera.PixelHeight);
             var ray = RayFrom(camera, spot);

@@ -23,7 +23,7 @@ public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 /// <see cref="Depth"/> (cameras with a target texture first). A disabled camera draws only when
 /// <see cref="Render"/> is called.
 /// </remarks>
-public sealed class Camera : Component
+public sealed class Camera : Component, IContentCheck
 {
     [ThreadStatic] private static Camera? t_current;
 
@@ -53,6 +53,18 @@ public sealed class Camera : Component
     public int CullingMask { get; set; } = -1;
 
     public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>The narrowest and widest field of view a perspective camera may have, in degrees.</summary>
+    public const float MinFieldOfView = 1f, MaxFieldOfView = 170f;
+
+    public string? CheckContent() =>
+        !Orthographic && FieldOfView is < MinFieldOfView or > MaxFieldOfView
+            ? $"FieldOfView must be {MinFieldOfView:0} to {MaxFieldOfView:0} degrees (is {FieldOfView})"
+        : NearClipPlane <= 0 ? $"NearClipPlane must be above 0 (is {NearClipPlane})"
+        : FarClipPlane <= NearClipPlane ? $"FarClipPlane must be beyond NearClipPlane (is {FarClipPlane}, near {NearClipPlane})"
+        : Orthographic && OrthographicSize <= 0 ? $"OrthographicSize must be above 0 (is {OrthographicSize})"
+        : AspectSetting < 0 ? $"AspectSetting must not be negative (is {AspectSetting})"
+        : null;
 
     /// <summary>
     /// Renders this camera now, into its <see cref="TargetTexture"/> (or the screen): first the

@@ -66,6 +66,22 @@ public sealed class ArSessionTests
     }
 
     [Fact]
+    public void However_high_the_sampling_rate_one_frame_looks_at_no_more_than_its_bound()
+    {
+        var scene = new ArRoomScene();
+        scene.Hold(new Vector3(0, 1.5f, 0), 90);
+        scene.Wait(0.6f);
+        scene.Session.SessionConfig.FeatureSamplesPerSecond = 1e6f;
+        int before = scene.Session.FeaturePointVersion;
+
+        scene.World.Step(1f / 60f);
+
+        // Looking straight down every spot hits the floor, so each spot looked at adds one point.
+        int added = scene.Session.FeaturePointVersion - before;
+        Assert.InRange(added, 1, ArSession.MaxSamplesPerFrame);
+    }
+
+    [Fact]
     public void A_hit_test_hits_planes_with_filter_1_feature_points_with_16_and_either_with_17()
     {
         var scene = new ArRoomScene();
