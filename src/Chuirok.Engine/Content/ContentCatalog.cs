@@ -89,7 +89,7 @@ public sealed class ContentCatalog
     {
         var placement = new TemplatePlacement(_templates);
         foreach (var id in _templates.Keys.Order(StringComparer.Ordinal).ToList()) placement.PlaceWithin(id);
-        errors.AddRange(placement.Errors.Values);
+        errors.AddRange(placement.Causes);
         foreach (var scene in _scenes.Values)
             Guard(errors, () => scene.PlaceTemplates(placement));
     }

@@ -143,4 +143,53 @@ public class TemplatePlacementTests
         Assert.Contains(errors, e => e.Message.Contains("places itself: ring/A → ring/B → ring/A"));
         Assert.Contains(errors, e => e.Location is { File: "scenes/main.yaml", Line: 3 } && e.Message.Contains("'ring/A' (templates/ring/A.yaml) has errors of its own"));
     }
+
+    /// <summary>Template <c>chain/Tn</c> places <c>chain/T(n+1)</c> <paramref name="fanOut"/> times; the last places nothing.</summary>
+    private static ContentFolder Chain(int length, int fanOut)
+    {
+        var folder = new ContentFolder();
+        for (int n = 0; n < length; n++)
+        {
+            var text = new System.Text.StringBuilder($"object:\n  name: T{n}\n");
+            if (n + 1 < length)
+            {
+                text.Append("  children:\n");
+                for (int k = 0; k < fanOut; k++) text.Append($"    - use: chain/T{n + 1}\n      name: C{k}\n");
+            }
+            folder.Write($"templates/chain/T{n}.yaml", text.ToString());
+        }
+        return folder.Write("scenes/main.yaml", "scene: \"Main\"\nobjects:\n  - use: chain/T0\n    name: Top\n");
+    }
+
+    [Fact]
+    public void Templates_nested_deeper_than_the_limit_are_one_error_at_the_placing_line()
+    {
+        using var folder = Chain(20, 1);
+        var (_, errors) = folder.Load();
+        // T0 … T15 are on the way down when T15 places T16: T15's placing line (line 4) is the cause.
+        var deep = Assert.Single(errors, e => e.Message.Contains("placed more than 16 deep"));
+        Assert.Equal(("templates/chain/T15.yaml", 4), (deep.Location.File, deep.Location.Line));
+        Assert.DoesNotContain(errors, e => e.Location.File.StartsWith("templates/chain/T1") && e.Message.Contains("has errors of its own"));
+        Assert.Contains(errors, e => e.Location is { File: "scenes/main.yaml", Line: 3 });
+    }
+
+    [Fact]
+    public void A_fan_out_of_placements_past_the_object_limit_is_an_error_not_a_run_out_of_memory()
+    {
+        // Ten copies a level, seven levels: 10^6 objects at the top, far above the limit of 20,000.
+        using var folder = Chain(7, 10);
+        var (_, errors) = folder.Load();
+        var error = Assert.Single(errors, e => e.Message.Contains("more than 20000 objects would be made here"));
+        Assert.StartsWith("templates/chain/T", error.Location.File);
+        Assert.Equal("use", error.Location.Field);
+    }
+
+    [Fact]
+    public void Templates_within_the_limits_are_placed_whole()
+    {
+        // Four levels of ten: 1 + 10 + 100 + 1000 objects under the scene's top.
+        using var folder = Chain(4, 10);
+        var world = Load(folder);
+        Assert.NotNull(world.FindByPath("Top/C9/C9/C9"));
+    }
 }
