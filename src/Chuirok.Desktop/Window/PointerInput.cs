@@ -10,8 +10,7 @@ internal sealed class PointerInput
     private readonly TouchEmulator _touch = new();
     private readonly RawButtonPresses? _rawPresses = RawButtonPresses.Instance;
     private readonly LostPressFinder _lostPresses = new();
-    private bool _locked;
-    private bool _hidden;
+    private bool _captured;
     private CursorShape _shape;
 
     public PointerInput() => _rawPresses?.TakePrimaryPresses();
@@ -20,7 +19,11 @@ internal sealed class PointerInput
 
     public void Read(Input input, int screenHeight)
     {
-        var mouse = Raylib.GetMousePosition();
+        // A captured cursor is held in the window, where it points at the middle of the view; Raylib's position for
+        // it runs on without bound, off the window and over any button.
+        var mouse = input.CursorCaptured
+            ? new System.Numerics.Vector2(Raylib.GetScreenWidth() / 2f, screenHeight / 2f)
+            : Raylib.GetMousePosition();
         var pointer = RaylibConversions.FlipScreenY(mouse, screenHeight);
         bool primary = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         bool secondary = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
@@ -33,9 +36,9 @@ internal sealed class PointerInput
         input.SetMouseButton(Engine.Devices.MouseButton.Secondary, secondary);
         input.SetMouseButton(Engine.Devices.MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
         input.AddWheel(Raylib.GetMouseWheelMove());
-        if (input.CursorLocked)
+        if (input.CursorCaptured)
         {
-            // A locked cursor stays put, so the look axes come from the raw movement (Raylib's y runs down).
+            // A captured cursor stays put, so the look axes come from the raw movement (Raylib's y runs down).
             var delta = Raylib.GetMouseDelta();
             input.SetMouseDelta(new System.Numerics.Vector2(delta.X, -delta.Y));
         }
@@ -51,15 +54,15 @@ internal sealed class PointerInput
         return over ? presses : 0;
     }
 
-    /// <summary>Puts the game's cursor wishes (locked to the window, hidden, its shape) into effect, once each time they change.</summary>
+    /// <summary>Puts the game's cursor (captured, or free and shown; its shape) into effect, once each time it changes.</summary>
     public void ApplyCursor(Input input)
     {
-        if (input.CursorLocked != _locked)
+        if (input.CursorCaptured != _captured)
         {
-            _locked = input.CursorLocked;
-            if (_locked) Raylib.DisableCursor();
+            _captured = input.CursorCaptured;
+            // Capturing hides the cursor and holds it in the window; freeing it shows it again.
+            if (_captured) Raylib.DisableCursor();
             else Raylib.EnableCursor();
-            _hidden = _locked;
         }
         if (input.CursorShape != _shape)
         {
@@ -71,10 +74,5 @@ internal sealed class PointerInput
                 _ => MouseCursor.Default,
             });
         }
-        bool hide = !input.CursorVisible || _locked;
-        if (hide == _hidden) return;
-        _hidden = hide;
-        if (hide) Raylib.HideCursor();
-        else Raylib.ShowCursor();
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class World
     /// Order: clock; input edges and axes; Start of new components; physics steps (FixedUpdate, then the
     /// physics step with its trigger calls) as the accumulated time allows; UI events; Update; timed
     /// sequences and delayed calls; LateUpdate; rendering (the about-to-be-rendered calls come from the
-    /// renderer); the GUI pass; the renderer's overlay; end of frame: removals, then a pending scene switch.
+    /// renderer); the GUI pass; the renderer's overlay; end of frame: removals, then a pending scene switch, then whether the cursor is captured.
     /// While <see cref="Paused"/>, game time stands still: no physics, no background load, no sequences or delayed
     /// calls, and Update and LateUpdate only of components marked <see cref="IRunsWhilePaused"/>; input, the UI,
     /// rendering, the GUI pass and the end of frame go on.
@@ -121,6 +121,8 @@ public sealed partial class World
             foreach (var c in queue) DestroyComponentNow(c);
         }
         Scenes.ApplyPendingSwitch();
+        // Judged after the switch, so that a new scene starts with the cursor its own components ask for.
+        Input.CursorCaptured = Devices.CursorCapture.Wanted(this);
         Input.EndFrame();
         Input.Virtual.EndFrame();
         Platform.Advance(Time.FrameDeltaTime);

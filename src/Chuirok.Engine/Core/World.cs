@@ -181,6 +181,19 @@ public sealed partial class World
         return null;
     }
 
+    /// <summary>Whether some enabled T on an active object passes <paramref name="test"/>; for a search made every frame, which should not allocate.</summary>
+    public bool AnyObjectOfType<T>(Func<T, bool> test) where T : class
+    {
+        foreach (var go in _objects)
+        {
+            if (!go.ActiveInHierarchy) continue;
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T t && components[i].Enabled && !components[i].Destroyed && test(t)) return true;
+        }
+        return false;
+    }
+
     public List<T> FindObjectsOfType<T>() where T : class
     {
         var list = new List<T>();

@@ -52,7 +52,7 @@ public sealed class Input
     public void SetKey(Key key, bool held) => _keysHeld[(int)key] = held;
     /// <summary>Wheel notches turned since the last frame (positive away from the user).</summary>
     public void AddWheel(float notches) => _wheelRaw += notches;
-    /// <summary>Raw mouse movement in pixels for this frame, for a locked cursor whose position does not move.</summary>
+    /// <summary>Raw mouse movement in pixels for this frame, for a captured cursor whose position does not move.</summary>
     public void SetMouseDelta(Vector2 pixels) => _rawMouseDelta = pixels;
     /// <summary>Replaces the touches of the coming frame (none unless a touch screen or the touch emulation is on).</summary>
     public void SetTouches(IEnumerable<Touch> touches)
@@ -74,8 +74,11 @@ public sealed class Input
     public int TouchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
 
-    public bool CursorLocked { get; set; }
-    public bool CursorVisible { get; set; } = true;
+    /// <summary>
+    /// Whether the cursor is captured: held in the window and hidden, its movement read through <see cref="SetMouseDelta"/>.
+    /// Set by the world at the end of each frame from <see cref="CursorCapture"/>'s rule; free and shown otherwise.
+    /// </summary>
+    public bool CursorCaptured { get; internal set; }
     /// <summary>The pointer's look that the game asks for; the host shows it while the cursor is visible.</summary>
     public CursorShape CursorShape { get; set; }
 
@@ -113,7 +116,7 @@ public sealed class Input
     internal void BeginFrame(float deltaSeconds, Screen screen)
     {
         MousePosition = _pointer;
-        // The first frame has nothing to measure movement from, so it reports none, also from a locked cursor.
+        // The first frame has nothing to measure movement from, so it reports none, also from a captured cursor.
         MouseDelta = _firstFrame ? Vector2.Zero : _rawMouseDelta ?? _pointer - _pointerPrev;
         _rawMouseDelta = null;
         _pointerPrev = _pointer;

@@ -65,6 +65,25 @@ public sealed class UiSystem
         return hit;
     }
 
+    /// <summary>
+    /// Whether a shown element that takes the pointer covers the whole screen, as a panel's shade does: then a panel
+    /// lies over the 3D view, and the pointer belongs to it.
+    /// </summary>
+    public bool CoversScreen()
+    {
+        var list = _hitList;
+        FillDrawList(list);
+        var screen = new PixelRect(0, 0, _world.Screen.Width, _world.Screen.Height);
+        bool covered = false;
+        for (int i = 0; i < list.Count && !covered; i++)
+            covered = list[i].RaycastTarget && Covers(list[i].ScreenRect, screen);
+        list.Clear();
+        return covered;
+    }
+
+    private static bool Covers(PixelRect rect, PixelRect screen) =>
+        rect.X <= screen.X && rect.Y <= screen.Y && rect.XMax >= screen.XMax && rect.YMax >= screen.YMax;
+
     /// <summary>The control the pointer would work at a screen point (see the remarks on hit order), or null.</summary>
     public Selectable? ControlAt(Vector2 screenPoint) => ElementAt(screenPoint) is { } hit ? ControlOf(hit) : null;
 

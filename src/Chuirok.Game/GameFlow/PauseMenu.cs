@@ -1,4 +1,5 @@
 using Chuirok.Engine.Core;
+using Chuirok.Engine.Devices;
 
 namespace Chuirok.Game.GameFlow;
 
@@ -8,8 +9,8 @@ namespace Chuirok.Game.GameFlow;
 /// title, whose scene makes the one state holder.
 /// </summary>
 /// <remarks>
-/// While the panel is open the world is paused: the story, the quiz's countdown and the mini-games wait. Opening it
-/// frees a locked cursor, so the panel's buttons can be clicked; the panel going away with its scene resumes.
+/// While the panel is open the world is paused: the story, the quiz's countdown and the mini-games wait, and the
+/// cursor is free for the panel's buttons (see <see cref="CursorCapture"/>); the panel going away with its scene resumes.
 /// </remarks>
 public sealed class PauseMenu : Component, IContentCheck
 {
@@ -28,8 +29,6 @@ public sealed class PauseMenu : Component, IContentCheck
     {
         Panel!.SetActive(true);
         World.Paused = _pausing = true;
-        World.Input.CursorLocked = false;
-        World.Input.CursorVisible = true;
     }
 
     public void Resume()

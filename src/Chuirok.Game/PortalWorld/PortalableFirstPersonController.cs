@@ -11,7 +11,12 @@ namespace Chuirok.Game.PortalWorld;
 /// speed, turned about the vertical by the mouse while the head camera pitches. A portal that moves the body hands
 /// it the new heading through <see cref="UpdateOrientation"/>, so the look control carries on from there.
 /// </summary>
-public sealed class PortalableFirstPersonController : Component, IContentCheck
+/// <remarks>
+/// It asks for the cursor to be captured while it is at work (unless <see cref="MouseLook.lockCursor"/> is off); the
+/// mouse turns the view only while the cursor is captured, so a panel over the view frees the pointer for the panel
+/// and moving it there leaves the view as it was.
+/// </remarks>
+public sealed class PortalableFirstPersonController : Component, IContentCheck, ICapturesCursor
 {
     [SceneRecord]
     public sealed class MovementSettings
@@ -123,9 +128,9 @@ public sealed class PortalableFirstPersonController : Component, IContentCheck
         m_Capsule = GetComponent<CapsuleCollider>();
         mouseLook.m_CharacterTargetRot = Conventions.Euler(0f, Conventions.ToEuler(Transform.LocalRotation).Y, 0f);
         if (cam != null) mouseLook.m_CameraTargetRot = Conventions.Euler(Conventions.ToEuler(cam.Transform.LocalRotation).X, 0f, 0f);
-        World.Input.CursorLocked = true;
-        World.Input.CursorVisible = false;
     }
+
+    public bool CapturesCursor => mouseLook.lockCursor;
 
     /// <summary>Adopts the heading of <paramref name="orientation"/> (a world rotation) as the body's yaw target; the pitch stays.</summary>
     public void UpdateOrientation(Quaternion orientation) =>
@@ -133,18 +138,16 @@ public sealed class PortalableFirstPersonController : Component, IContentCheck
 
     protected override void Update()
     {
-        var input = World.Input;
-        if (input.GetMouseButtonDown(MouseButton.Primary)) { input.CursorLocked = true; input.CursorVisible = false; }
-        if (input.GetKeyDown(Key.Escape)) { input.CursorLocked = false; input.CursorVisible = true; }
         LookRotation();
-        if (input.Virtual.GetButtonDown("Jump") && !m_Jump) m_Jump = true;
+        if (World.Input.Virtual.GetButtonDown("Jump") && !m_Jump) m_Jump = true;
     }
 
     private void LookRotation()
     {
         var look = mouseLook;
-        float yaw = World.Input.Virtual.GetAxis("Mouse X") * look.XSensitivity;
-        float pitch = World.Input.Virtual.GetAxis("Mouse Y") * look.YSensitivity;
+        var input = World.Input;
+        float yaw = input.CursorCaptured ? input.Virtual.GetAxis("Mouse X") * look.XSensitivity : 0f;
+        float pitch = input.CursorCaptured ? input.Virtual.GetAxis("Mouse Y") * look.YSensitivity : 0f;
         look.m_CharacterTargetRot *= Conventions.Euler(0f, yaw, 0f);
         look.m_CameraTargetRot *= Conventions.Euler(-pitch, 0f, 0f);
         if (look.clampVerticalRotation) look.m_CameraTargetRot = look.ClampRotationAroundXAxis(look.m_CameraTargetRot);

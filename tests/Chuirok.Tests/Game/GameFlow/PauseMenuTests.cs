@@ -161,8 +161,6 @@ public sealed class PauseMenuTests
     public void The_story_stands_still_while_the_panel_is_open_and_goes_on_when_it_closes()
     {
         var world = InStory();
-        world.Input.CursorLocked = true;
-        world.Input.CursorVisible = false;
 
         world.TapKey(Key.Escape);
         float pausedAt = world.Time.Time;
@@ -172,8 +170,6 @@ public sealed class PauseMenuTests
         Assert.True(world.Paused);
         Assert.Equal(pausedAt, world.Time.Time);
         Assert.Equal(typed, TypedSoFar(world));
-        Assert.False(world.Input.CursorLocked);
-        Assert.True(world.Input.CursorVisible);
 
         world.TapKey(Key.Escape);
         world.Frames(120);

@@ -3,6 +3,7 @@ using Chuirok.Engine.Core;
 using Chuirok.Engine.Devices;
 using Chuirok.Engine.Physics;
 using Chuirok.Engine.Rendering;
+using Chuirok.Engine.UI;
 using Chuirok.Game.PortalWorld;
 
 namespace Chuirok.Tests.Game.PortalWorld;
@@ -230,22 +231,29 @@ public sealed class FirstPersonControllerTests
         Assert.True(pitch <= 90.01f || pitch >= 269.99f, $"pitch {pitch}");
     }
 
-    [Fact]
-    public void A_click_locks_the_cursor_and_Escape_frees_it()
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void The_body_captures_the_cursor_and_the_mouse_turns_the_view_only_while_it_is_captured(bool lockCursor, bool panelOver, bool turns)
     {
         var walker = new Walker();
-        walker.Frames(1);
-        Assert.True(walker.World.Input.CursorLocked);
+        walker.Controller.mouseLook.lockCursor = lockCursor;
+        if (panelOver)
+        {
+            var shade = walker.World.CreateObject("Panel").AddComponent<Canvas>().GameObject;
+            shade.AddComponent<UiRect>().Anchor = "stretch";
+            shade.AddComponent<Image>();
+        }
+        walker.Frames(2);
+        Assert.Equal(turns, walker.World.Input.CursorCaptured);
 
-        walker.World.Input.SetKey(Key.Escape, true);
+        walker.World.Input.SetMouseDelta(new Vector2(100, 0));
         walker.Frames(1);
-        Assert.False(walker.World.Input.CursorLocked);
-        Assert.True(walker.World.Input.CursorVisible);
 
-        walker.World.Input.SetMouseButton(MouseButton.Primary, true);
-        walker.Frames(1);
-        Assert.True(walker.World.Input.CursorLocked);
-        Assert.False(walker.World.Input.CursorVisible);
+        // 100 pixels are 10 axis units, turned by the sensitivity of 2 into 20°.
+        float yaw = Conventions.ToEuler(walker.Controller.Transform.Rotation).Y;
+        Assert.Equal(turns ? 20f : 0f, yaw, 0.01f);
     }
 
     /// <summary>
