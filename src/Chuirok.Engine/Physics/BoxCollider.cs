@@ -25,5 +25,5 @@ public sealed class BoxCollider : Collider
     internal override ShapeDescription Describe() =>
         new(ShapeKind.Box, _size * Vector3.Abs(Transform.LossyScale), Transform.TransformPoint(_center), Transform.Rotation);
 
-    public override string? CheckContent() => ContentRules.Positive(nameof(Size), _size);
+    protected override string? CheckValues() => ContentRules.Positive(nameof(Size), _size);
 }

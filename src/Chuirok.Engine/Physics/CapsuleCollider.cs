@@ -57,7 +57,7 @@ public sealed class CapsuleCollider : Collider
     internal static ShapeDescription Capsule(Vector3 center, Quaternion rotation, float radius, float height) =>
         new(ShapeKind.Capsule, new Vector3(radius, MathF.Max(0f, height - 2f * radius), 0f), center, rotation);
 
-    public override string? CheckContent() => ContentRules.First(
+    protected override string? CheckValues() => ContentRules.First(
         ContentRules.Positive(nameof(Radius), _radius),
         ContentRules.NotNegative(nameof(Height), _height),
         _direction is >= 0 and <= 2 ? null : $"Direction must be 0 (x), 1 (y) or 2 (z) (is {_direction})");

@@ -78,7 +78,7 @@ public sealed class CharacterController : Collider
         return CapsuleCollider.Capsule(Transform.TransformPoint(_center), Quaternion.Identity, _radius * MathF.Max(s.X, s.Z), _height * s.Y);
     }
 
-    public override string? CheckContent() => ContentRules.First(
+    protected override string? CheckValues() => ContentRules.First(
         ContentRules.Positive(nameof(Radius), _radius),
         ContentRules.NotNegative(nameof(Height), _height),
         ContentRules.Within(nameof(SlopeLimit), SlopeLimit, 0f, 90f),

@@ -38,7 +38,31 @@ public abstract class Collider : Component, IContentCheck
     /// <summary>The solid to build, in world space with scale applied.</summary>
     internal abstract ShapeDescription Describe();
 
-    public abstract string? CheckContent();
+    /// <summary>The smallest and largest extent, in metres, that a solid may have in the world once scaled.</summary>
+    public const float MinExtent = 1e-4f, MaxExtent = 1e5f;
+
+    /// <summary>The collider's own values, then the solid they make with the object's scale: a solid too thin or too
+    /// large for the physics to handle is a content error, and at run time (a scale set by the game) is left out.</summary>
+    public string? CheckContent() => CheckValues() ?? CheckSolid(Describe());
+
+    /// <summary>The collider's own values; null when they are fine.</summary>
+    protected abstract string? CheckValues();
+
+    private static string? CheckSolid(ShapeDescription solid)
+    {
+        var extents = solid.Kind switch
+        {
+            ShapeKind.Box => [solid.Size.X, solid.Size.Y, solid.Size.Z],
+            ShapeKind.Sphere => [solid.Size.X * 2],
+            _ => new[] { solid.Size.X * 2, solid.Size.X * 2 + solid.Size.Y },
+        };
+        foreach (var e in extents)
+            if (!(e >= MinExtent && e <= MaxExtent))
+                return $"with its object's scale the solid measures {e:G3} m across, outside {MinExtent:G1} to {MaxExtent:G1} m (a scale of 0 or a huge size?)";
+        return float.IsFinite(solid.Center.X + solid.Center.Y + solid.Center.Z) && Math.Abs(solid.Center.X) + Math.Abs(solid.Center.Y) + Math.Abs(solid.Center.Z) <= 3 * MaxExtent
+            ? null
+            : $"its solid sits at {solid.Center}, outside the {MaxExtent:G1} m the physics handles";
+    }
 
     protected void ShapeChanged()
     {

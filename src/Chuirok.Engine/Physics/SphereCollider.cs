@@ -29,5 +29,5 @@ public sealed class SphereCollider : Collider
         return new ShapeDescription(ShapeKind.Sphere, new Vector3(radius, 0f, 0f), Transform.TransformPoint(_center), Transform.Rotation);
     }
 
-    public override string? CheckContent() => ContentRules.Positive(nameof(Radius), _radius);
+    protected override string? CheckValues() => ContentRules.Positive(nameof(Radius), _radius);
 }

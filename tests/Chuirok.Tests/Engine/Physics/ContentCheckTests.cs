@@ -34,6 +34,27 @@ public class ContentCheckTests
         { "Polygons[1] needs at least 3 points (has 2)", () => Check<NavMeshSurface>(s => s.Polygons = new[] { new Vector3[3], new Vector3[2] }) },
     };
 
+    public static TheoryData<string, Func<string?>> BadSolids => new()
+    {
+        { "the solid measures 0 m across", () => Check<BoxCollider>(c => c.Transform.LocalScale = Vector3.Zero) },
+        { "the solid measures 0 m across", () => Check<SphereCollider>(c =>
+            {
+                var parent = c.World.CreateObject("Parent");
+                parent.Transform.LocalScale = Vector3.Zero;
+                c.Transform.SetParent(parent.Transform, worldPositionStays: false);
+            }) },
+        { "the solid measures 1E+08 m across", () => Check<BoxCollider>(c => c.Size = new Vector3(1e8f, 1, 1)) },
+        { "the solid measures 1E+30 m across", () => Check<CapsuleCollider>(c => c.Transform.LocalScale = new Vector3(1e30f)) },
+        { "the solid measures 2E-30 m across", () => Check<SphereCollider>(c => c.Radius = 1e-30f) },
+        { "the solid measures 0 m across", () => Check<CharacterController>(c => c.Transform.LocalScale = new Vector3(0, 1, 0)) },
+    };
+
+    /// <summary>Solids too thin or too large for the physics library (which throws on them) are refused, counting the object's scale.</summary>
+    [Theory]
+    [MemberData(nameof(BadSolids))]
+    public void A_solid_outside_what_the_physics_handles_is_refused_with_its_scale(string expected, Func<string?> check) =>
+        Assert.Contains(expected, check());
+
     [Theory]
     [MemberData(nameof(BadValues))]
     public void Bad_values_are_named_with_the_field_and_the_value(string expected, Func<string?> check) =>
@@ -84,5 +105,19 @@ public class ContentCheckTests
 
         Assert.False(world.Physics.Raycast(new(Vector3.Zero, Vector3.UnitZ), out _));
         Assert.Single(world.Log.Lines, l => l.Contains("'Box' BoxCollider left out: Size must be positive"));
+    }
+
+    [Fact]
+    public void A_collider_scaled_to_nothing_at_run_time_is_left_out_and_the_frame_goes_on()
+    {
+        var world = new World();
+        var box = PhysicsScene.Box(world, "Box", new Vector3(0, 0, 5), Vector3.One);
+        world.Steps(2);
+        box.Transform.LocalScale = Vector3.Zero;
+        box.Size = Vector3.One;
+        world.Steps(3);
+
+        Assert.False(world.Physics.Raycast(new(Vector3.Zero, Vector3.UnitZ), out _));
+        Assert.Single(world.Log.Lines, l => l.Contains("'Box' BoxCollider left out: with its object's scale the solid measures 0 m across"));
     }
 }
