@@ -19,7 +19,11 @@ internal static class DialoguePictures
 
     private static readonly Vector4 Gold = Rgb(0.90f, 0.76f, 0.42f);
 
-    /// <summary>A rounded panel of dark, faintly grained lacquer, mostly opaque, with a gold rim and a cloud scroll in each corner; its 48-pixel edges keep their size.</summary>
+    /// <summary>
+    /// A rounded panel of dark, faintly grained lacquer with a gold rim and a cloud scroll in each corner; its 48-pixel
+    /// edges keep their size. Everything inside the rounded outline is opaque, so a standing figure cut off behind the
+    /// box never shows through its text.
+    /// </summary>
     private static Picture DialogueBox()
     {
         const int size = 160, border = 48;
@@ -31,10 +35,10 @@ internal static class DialoguePictures
             float inside = radius - Vector2.Distance(p, Vector2.Clamp(p, new(radius), new(size - radius)));
             float edge = MathF.Min(MathF.Min(p.X, size - p.X), MathF.Min(p.Y, size - p.Y));
             float grain = 0.9f + 0.2f * Fractal(x / 16f, y / 5f, 3, 801);
-            var colour = Rgb(0.10f * grain, 0.07f * grain, 0.07f * grain, 0.93f);
+            var colour = Rgb(0.10f * grain, 0.07f * grain, 0.07f * grain);
             if (MathF.Abs(edge - 7) < 2.2f) colour = Opaque(Gold * (0.9f + 0.15f * Fractal(x / 6f, y / 6f, 2, 803)));
-            else if (edge < 5) colour = Rgb(0.30f, 0.10f, 0.08f, 0.95f);
-            else if (MathF.Abs(edge - 13) < 0.8f) colour = Gold with { W = 0.55f };
+            else if (edge < 5) colour = Rgb(0.30f, 0.10f, 0.08f);
+            else if (MathF.Abs(edge - 13) < 0.8f) colour = Mix(colour, Gold, 0.55f);
             return colour with { W = colour.W * Math.Clamp(inside + 0.5f, 0f, 1f) };
         });
         foreach (var (corner, turn) in new[] { (new Vector2(26, 26), new Vector2(1, 1)), (new Vector2(size - 26, 26), new Vector2(-1, 1)), (new Vector2(26, size - 26), new Vector2(1, -1)), (new Vector2(size - 26, size - 26), new Vector2(-1, -1)) })

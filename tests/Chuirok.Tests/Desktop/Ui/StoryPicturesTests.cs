@@ -107,6 +107,21 @@ public class StoryPicturesTests
     }
 
     [Fact]
+    public void The_dialogue_box_is_opaque_everywhere_but_its_rounded_corners()
+    {
+        var box = SpritePictures.Make("dialogue-box")!;
+        // The corners are rounded with an 18-pixel radius: outside those four squares every pixel is fully opaque,
+        // so nothing behind the box (a figure's cut-off lower edge) shows through its panel, rim or inner line.
+        const int corner = 18;
+        for (int y = 0; y < box.Height; y++)
+            for (int x = 0; x < box.Width; x++)
+            {
+                bool inCorner = (x < corner || x >= box.Width - corner) && (y < corner || y >= box.Height - corner);
+                if (!inCorner) Assert.True(box.Rgba[(y * box.Width + x) * 4 + 3] == 255, $"the box lets light through at ({x}, {y})");
+            }
+    }
+
+    [Fact]
     public void The_next_marker_is_a_gold_mark_on_clear_ground()
     {
         var marker = SpritePictures.Make("next-marker")!;

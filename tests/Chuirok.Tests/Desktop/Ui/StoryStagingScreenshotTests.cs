@@ -90,6 +90,25 @@ public sealed class StoryStagingScreenshotTests : IDisposable
         Assert.True(IsGold(shot.At(1190, 664)), $"the marker shows {shot.At(1190, 664)}");
     }
 
+    [WindowFact]
+    public void Nothing_of_the_figure_shows_through_the_dialogue_box()
+    {
+        var withFigure = Screenshot();
+        File.WriteAllText(Path.Combine(_folder, "scenes", "staging.yaml"), Scene.Replace("""Sprite: "figure-sanha" }""", """Sprite: "figure-sanha", Color: "#FFFFFF00" }"""));
+        var withoutFigure = Screenshot();
+
+        // The figure's rectangle (x 100..380) runs down behind the box (Raylib rows 500..700). Below the line of text
+        // (rows 550..660) the box's panel must look the same whether the figure stands behind it or not.
+        int differing = 0;
+        for (int y = 668; y < 690; y++)
+            for (int x = 110; x < 370; x++)
+            {
+                var (a, b) = (withFigure.At(x, y), withoutFigure.At(x, y));
+                if (Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))) > 2) differing++;
+            }
+        Assert.True(differing == 0, $"{differing} pixels of the box's panel change with the figure behind it");
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private static bool IsGold((int R, int G, int B) c) => c.R > 170 && c.G > 120 && c.B < 140 && c.R - c.B > 60;
