@@ -192,6 +192,8 @@ public abstract class QuizBase : Component, IContentCheck
         ];
         foreach (var (name, value) in objects)
             if (value == null) return $"{name} must name its object";
+        if (problemNumber < 1 || problemNumber > problems.Count)
+            return $"problemNumber must be 1 to {problems.Count}, the question the quiz starts at (is {problemNumber})";
         return null;
     }
 

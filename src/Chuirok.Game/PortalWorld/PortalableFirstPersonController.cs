@@ -119,6 +119,10 @@ public sealed class PortalableFirstPersonController : Component, IContentCheck, 
         if (cam.Transform.Parent != Transform) return $"cam '{cam.Transform.Path}' must be a direct child of the body";
         if (GetComponent<Rigidbody>() == null || GetComponent<CapsuleCollider>() == null) return "the body needs a Rigidbody and a CapsuleCollider";
         if (movementSettings.SlopeCurveModifier.Problem() is { } curve) return "movementSettings.SlopeCurveModifier: " + curve;
+        if (mouseLook.MinimumX > mouseLook.MaximumX)
+            return $"mouseLook.MinimumX must not be above mouseLook.MaximumX (is {mouseLook.MinimumX} over {mouseLook.MaximumX})";
+        if (mouseLook.MinimumX < -180f || mouseLook.MaximumX > 180f)
+            return $"mouseLook.MinimumX and MaximumX must lie within -180 to 180 degrees (are {mouseLook.MinimumX} and {mouseLook.MaximumX})";
         return null;
     }
 

@@ -99,6 +99,9 @@ public abstract class TypeWriter : Component, IContentCheck
     }
 
     /// <remarks>A line count beyond the lines would fail in play at the line past the last; it is refused at load instead.</remarks>
+    /// <summary>The longest line the dialogue box shows whole at its smallest window.</summary>
+    public const int MaxLineLength = 100;
+
     public string? CheckContent()
     {
         if (GetComponent<Label>() == null) return "the dialogue types into a Label on the same object, and there is none";
@@ -106,6 +109,7 @@ public abstract class TypeWriter : Component, IContentCheck
         if (dialog_cnt > fulltext.Length) return $"dialog_cnt is {dialog_cnt}, but fulltext has only {fulltext.Length} lines";
         for (int i = 0; i < dialog_cnt; i++)
             if (fulltext[i] == null) return $"fulltext line {i + 1} is empty (null); write \"\" for an empty line";
+            else if (fulltext[i].Length > MaxLineLength) return $"fulltext line {i + 1} is {fulltext[i].Length} characters long; a line that fits the box holds at most {MaxLineLength}";
         if (delay < 0 || Skip_delay < 0) return $"delay and Skip_delay must not be negative (are {delay} and {Skip_delay})";
         return null;
     }

@@ -34,6 +34,25 @@ internal sealed class ContentFolder : IDisposable
 
     public string PathOf(string relativePath) => Path.Combine(Root, relativePath);
 
+    /// <summary>A copy of the game's whole content folder, to change one file of it.</summary>
+    public static ContentFolder CopyOfGame()
+    {
+        var folder = new ContentFolder(Chuirok.Tests.Game.GameFlow.GameContent.Title);
+        var root = Chuirok.Tests.Game.GameFlow.GameContent.ContentDirectory;
+        foreach (var file in Directory.GetFiles(root, "*", SearchOption.AllDirectories))
+            folder.WriteBytes(Path.GetRelativePath(root, file), File.ReadAllBytes(file));
+        return folder;
+    }
+
+    /// <summary>Replaces the first <paramref name="from"/> in a file of the folder, which must hold it.</summary>
+    public ContentFolder ReplaceFirst(string relativePath, string from, string to)
+    {
+        var text = File.ReadAllText(PathOf(relativePath));
+        int at = text.IndexOf(from, StringComparison.Ordinal);
+        if (at < 0) throw new InvalidOperationException($"{relativePath} does not hold '{from}'");
+        return Write(relativePath, text[..at] + to + text[(at + from.Length)..]);
+    }
+
     public (ContentCatalog Catalog, List<ContentException> Errors) Load()
     {
         var errors = new List<ContentException>();

@@ -1,7 +1,6 @@
 using Chuirok.Desktop.Cli;
 using Chuirok.Engine.Content;
 using Chuirok.Tests.Engine.Content;
-using Chuirok.Tests.Game.GameFlow;
 
 namespace Chuirok.Tests.Game.MiniGames;
 
@@ -18,30 +17,12 @@ public sealed class CaveContentTests
     [InlineData("          - BoxCollider: { Size: [1.8, 1.0, 0.8], Center: [0, 0.15, 0] }\n", "", "has no collider, so the pointer pick never finds it")]
     public void A_missing_object_the_cave_needs_is_a_content_error_naming_the_file_and_the_component(string from, string to, string error)
     {
-        using var folder = CopyOfContent();
-        var cave = File.ReadAllText(folder.PathOf(CaveFile));
-        Assert.Contains(from, cave);
-        folder.Write(CaveFile, ReplaceFirst(cave, from, to));
+        using var folder = ContentFolder.CopyOfGame().ReplaceFirst(CaveFile, from, to);
 
         var errors = new List<ContentException>();
         GameBoot.LoadContent(folder.Root, errors);
 
         var found = Assert.Single(errors, e => e.Message.Contains(error, StringComparison.Ordinal));
         Assert.StartsWith(CaveFile + ":", found.Message.Replace('\\', '/'));
-    }
-
-    private static ContentFolder CopyOfContent()
-    {
-        var folder = new ContentFolder(GameContent.Title);
-        var root = GameContent.ContentDirectory;
-        foreach (var file in Directory.GetFiles(root, "*", SearchOption.AllDirectories))
-            folder.WriteBytes(Path.GetRelativePath(root, file), File.ReadAllBytes(file));
-        return folder;
-    }
-
-    private static string ReplaceFirst(string text, string from, string to)
-    {
-        int at = text.IndexOf(from, StringComparison.Ordinal);
-        return text[..at] + to + text[(at + from.Length)..];
     }
 }

@@ -177,4 +177,15 @@ public class TypeWriterTests
         d.Writer.dialog_cnt = lines;
         Assert.Null(d.Writer.CheckContent());
     }
+
+    [Theory]
+    [InlineData(100, null)]
+    [InlineData(101, "fulltext line 2 is 101 characters long; a line that fits the box holds at most 100")]
+    [InlineData(300_000, "fulltext line 2 is 300000 characters long")]
+    public void A_line_longer_than_the_box_holds_is_a_content_error(int length, string? problem)
+    {
+        var d = new Dialogue<TypeWriterEffect>(2, ["첫 줄", new string('말', length)]);
+        if (problem == null) Assert.Null(d.Writer.CheckContent());
+        else Assert.Contains(problem, d.Writer.CheckContent());
+    }
 }
