@@ -15,6 +15,7 @@ internal sealed class TexturePool(PictureSource pictures, Log log) : IDisposable
     private readonly Dictionary<EngineRenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, Texture2D> _pictures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    private bool _reportedOversize;
 
     public PictureSource Pictures { get; } = pictures;
 
@@ -25,7 +26,13 @@ internal sealed class TexturePool(PictureSource pictures, Log log) : IDisposable
     public RenderTexture2D Target(EngineRenderTexture texture)
     {
         if (_targets.TryGetValue(texture, out var target)) return target;
-        target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        var (width, height) = FramebufferSize.For(texture.Width, texture.Height);
+        if ((width, height) != (texture.Width, texture.Height) && !_reportedOversize)
+        {
+            log.Write($"render texture '{texture.Name}' of {texture.Width}×{texture.Height} is larger than the device makes; drawn at {width}×{height}");
+            _reportedOversize = true;
+        }
+        target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         _targets[texture] = target;
         texture.Released += Free;
