@@ -11,6 +11,8 @@ namespace Chuirok.Game.Investigation;
 /// Four or five right answers show the success box, fewer the failure box, each with its closing line.
 /// </summary>
 /// <remarks>
+/// The countdown stands still while a panel lies over the quiz: the world paused (the pause panel), or a panel's shade
+/// covering the screen (the clue notebook, a question), so reading the notebook never costs an answer.
 /// A choice is judged by its text, never by its position. Once the fifth choice is made the example buttons do
 /// nothing, so a late click cannot change the score or the marks.
 /// </remarks>
@@ -80,7 +82,7 @@ public abstract class QuizBase : Component, IContentCheck
 
     protected override void Update()
     {
-        if (IsAsking) StartSequence(GetGoal2());
+        if (IsAsking && !World.Ui.CoversScreen()) StartSequence(GetGoal2());
     }
 
     public void Example1ButtonClicked() => Clicked(1, example1);
