@@ -93,6 +93,8 @@ public sealed class CameraOrbit : Component, IContentCheck
                 cameraDistance = -cameraTf!.LocalPosition.Z;
                 float spread = Vector2.Distance(first.Position, second.Position);
                 targetCameraDistance = Math.Clamp(cameraDistance - (spread - lastTouchDistance) * mouseScroollRatio, minDistance, maxDistance);
+                // Each frame zooms by that frame's change of spread only: fingers held still stop the zoom.
+                lastTouchDistance = spread;
                 lastMousePos = new Vector3(input.MousePosition, 0f);
             }
         }

@@ -28,7 +28,8 @@ public sealed class UserCamera : Component
     {
         var angles = Transform.EulerAngles;
         x = angles.Y;
-        y = angles.X;
+        // Euler angles come as 0..360: a camera tilted 10° up reads 350, which is −10 for the pitch limits.
+        y = angles.X > 180f ? angles.X - 360f : angles.X;
     }
 
     protected override void LateUpdate()

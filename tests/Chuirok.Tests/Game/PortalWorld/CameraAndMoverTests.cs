@@ -124,6 +124,44 @@ public sealed class CameraAndMoverTests : IDisposable
     }
 
     [Fact]
+    public void A_pinch_held_still_stops_zooming()
+    {
+        var (world, orbit) = MakeOrbit([], []);
+        world.Step(Frame);
+        world.Input.SetTouches([new Touch(0, new Vector2(100, 100), TouchPhase.Stationary), new Touch(1, new Vector2(200, 100), TouchPhase.Began)]);
+        world.Step(Frame);
+
+        // Widened by 5 once (50 − 5 × 2 = 40), then the fingers report moves without going anywhere.
+        for (int i = 0; i < 60; i++)
+        {
+            world.Input.SetTouches([new Touch(0, new Vector2(100, 100), TouchPhase.Stationary), new Touch(1, new Vector2(205, 100), TouchPhase.Moved)]);
+            world.Step(Frame);
+        }
+
+        Assert.InRange(-orbit.cameraTf!.LocalPosition.Z, 40f, 50f);
+        Assert.InRange(orbit.targetCameraDistance, 40f, 50f);
+    }
+
+    [Theory]
+    [InlineData(-10f, -10f)]
+    [InlineData(10f, 10f)]
+    [InlineData(-30f, -20f)]
+    public void The_user_camera_starts_at_its_own_pitch_read_as_a_signed_angle(float pitch, float expected)
+    {
+        var world = new World();
+        var target = world.CreateObject("Target");
+        var camera = world.CreateObject("Camera");
+        camera.Transform.SetPositionAndRotation(new Vector3(0, 0, -5), Conventions.Euler(pitch, 0, 0));
+        var follow = camera.AddComponent<UserCamera>();
+        follow.target = target.Transform;
+
+        world.Step(Frame);
+
+        // The default limits are −20 to 80: a camera tilted 10° up (−10) stays there instead of snapping to 80.
+        Assert.Equal(expected, follow.y, 3);
+    }
+
+    [Fact]
     public void Shorter_upper_bounds_than_lower_bounds_are_a_content_error()
     {
         var (_, orbit) = MakeOrbit([0f, 40f], [50f]);

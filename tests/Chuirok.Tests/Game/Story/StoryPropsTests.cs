@@ -92,7 +92,7 @@ public class StoryPropsTests
     }
 
     [Fact]
-    public void A_notice_shows_for_one_second_and_a_second_press_within_it_starts_the_second_again()
+    public void A_notice_shows_for_one_second_and_a_second_press_within_it_does_not_keep_it_longer()
     {
         var world = new World();
         world.Step(Dt);
@@ -107,12 +107,16 @@ public class StoryPropsTests
         world.Step(Dt);
         Assert.False(note.ActiveSelf);
 
+        // Pressed again half-way: the notice still goes one second after the first press, and the second press's
+        // hide, half a second later, finds it hidden.
         notice.notice1(note);
         world.Frames(4, Dt);
         notice.notice1(note);
-        world.Frames(7, Dt);
+        world.Frames(3, Dt);
         Assert.True(note.ActiveSelf);
         world.Step(Dt);
+        Assert.False(note.ActiveSelf);
+        world.Frames(5, Dt);
         Assert.False(note.ActiveSelf);
     }
 
