@@ -17,5 +17,6 @@ internal static class GameStatics
         Chuirok.Game.MiniGames.GameManagers.ResetStatics();
         popupclick.ResetStatics();
         ClueNotebook.ResetStatics();
+        Chuirok.Game.Endings.Verdicts.ResetStatics();
     }
 }
