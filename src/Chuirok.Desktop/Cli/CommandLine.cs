@@ -66,6 +66,10 @@ public sealed record CommandLine
             scene "NAME" | text "PATH" "TEXT" | text-anywhere "TEXT" | active "PATH" | inactive "PATH" | log "TEXT"
           in the window, screenshot saves the frame as it stands at that line (a .png), and key also reaches the
           window's own keys (F3 figures, F8 touch, F11 full screen)
+          in the window only, the X server's own pointer and keys (XTEST), as a player's mouse and keyboard:
+          x-click "PATH or visible text" | x-click-object "PATH" | x-pointer X Y | x-key down|up|tap NAME
+            their events go through the X server to the window; a script with them plays on the real devices,
+            so it cannot also use click, click-object, pointer, press, release, key or type; --headless refuses them
 
         exit codes: 0 done, 1 a failed expectation or invalid content, 2 a usage error
         """;

@@ -18,6 +18,7 @@ public static class HeadlessHost
     public static int Run(CommandLine options, TextWriter stdout, TextWriter stderr)
     {
         var script = options.ScriptFile == null ? null : ReadScript(options.ScriptFile);
+        if (script != null && ScriptRunner.Refusal(script, realDevicesLent: false) is { } refused) throw new UsageException(refused.Message);
         var errors = new List<ContentException>();
         var settings = new BootSettings(GameBoot.ContentDirectory(options.ContentDirectory), options.Scene, options.Seed, options.LogFile, stderr, options.ArStatus);
         using var game = GameBoot.Start(settings, errors);

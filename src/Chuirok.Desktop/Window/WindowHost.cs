@@ -20,6 +20,18 @@ public static class WindowHost
             return ExitCode.Usage;
         }
         var script = options.ScriptFile == null ? null : HeadlessHost.ReadScript(options.ScriptFile);
+        XTestDevices? devices = null;
+        if (script != null && script.Commands.Any(static c => c is RealInputCommand))
+        {
+            devices = XTestDevices.Open(out string? problem);
+            if (devices == null)
+            {
+                stderr.WriteLine(problem);
+                return ExitCode.Usage;
+            }
+        }
+        using var realDevices = devices;
+        if (script != null && ScriptRunner.Refusal(script, devices != null) is { } refused) throw new UsageException(refused.Message);
         var errors = new List<ContentException>();
         using var game = GameBoot.Start(Settings(options, stderr), errors);
         if (game == null) return ContentCommands.ReportErrors(errors, stdout, stderr);
@@ -29,7 +41,7 @@ public static class WindowHost
             stderr.WriteLine(DisplayCheck.Missing);
             return ExitCode.Usage;
         }
-        var runner = script == null ? null : new ScriptRunner(game.World, script, stdout);
+        var runner = script == null ? null : new ScriptRunner(game.World, script, stdout, devices);
         // A player's game goes on past a faulty step (it is logged); a scripted run stops at the first fault.
         game.World.ContinueAfterErrors = runner == null;
         var loop = session.Loop(runner, options);

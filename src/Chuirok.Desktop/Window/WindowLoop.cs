@@ -57,13 +57,14 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
         world.Screen.Width = Raylib.GetScreenWidth();
         world.Screen.Height = Raylib.GetScreenHeight();
         PaceFrames();
-        // A script drives the pointer and keys itself; the real mouse, parked somewhere, would undo its clicks.
-        if (runner == null)
+        // A script drives the game's pointer and keys itself, and the real mouse, parked somewhere, would undo its
+        // clicks; a script with x- lines works the real devices instead, which are then read as in play.
+        if (runner != null && !runner.BeforeFrame()) return false;
+        if (runner is null or { PlaysRealDevices: true })
         {
             ui.ReadInput(world);
             _pointer.Read(world.Input, world.Screen.Height);
         }
-        else if (!runner.BeforeFrame()) return false;
 
         float dt = FramesPlayed == 0 ? 1f / Math.Max(world.Time.TargetFrameRate, 1) : seconds;
         Raylib.BeginDrawing();

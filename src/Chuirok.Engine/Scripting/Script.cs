@@ -65,8 +65,12 @@ public sealed class Script
                 "wait-for" => new WaitForCommand(line, Condition(), Duration()),
                 "dump" => new DumpCommand(line),
                 "screenshot" => new ScreenshotCommand(line, Text("the file to save")),
+                "x-click" => new RealClickCommand(line, Text("the path or visible text to click")),
+                "x-click-object" => new RealClickObjectCommand(line, Text("the path of the object to click")),
+                "x-pointer" => new RealPointerCommand(line, new Vector2(Number("x"), Number("y"))),
+                "x-key" => new RealKeyCommand(line, KeyActionWord(), KeyName()),
                 _ => throw new FormatException(
-                    $"unknown command '{verb}' (commands: wait, click, click-object, pointer, press, release, key, type, call, expect, wait-for, dump, screenshot)"),
+                    $"unknown command '{verb}' (commands: wait, click, click-object, pointer, press, release, key, type, call, expect, wait-for, dump, screenshot; in the window also x-click, x-click-object, x-pointer, x-key)"),
             };
             if (_next < tokens.Count) throw new FormatException($"unexpected '{tokens[_next].Text}' at the end of '{verb}'");
             return command;

@@ -58,3 +58,22 @@ public sealed record DumpCommand(int Line) : ScriptCommand(Line);
 
 /// <summary><c>screenshot "FILE"</c>: saves the window's picture; hosts without a window note it and go on.</summary>
 public sealed record ScreenshotCommand(int Line, string File) : ScriptCommand(Line);
+
+/// <summary>
+/// A line that works the X server's own pointer and keyboard (<c>x-click</c>, <c>x-click-object</c>, <c>x-pointer</c>,
+/// <c>x-key</c>): its events travel through the X server to the window and through the window's input reading into
+/// the game, as a player's do. Only a window host, which lends <see cref="IRealDevices"/>, plays them.
+/// </summary>
+public abstract record RealInputCommand(int Line) : ScriptCommand(Line);
+
+/// <summary><c>x-click "X"</c>: moves the real pointer to a UI element (found as by <c>click</c>) and clicks there.</summary>
+public sealed record RealClickCommand(int Line, string Target) : RealInputCommand(Line);
+
+/// <summary><c>x-click-object "PATH"</c>: moves the real pointer to where the main camera sees a 3D object and clicks there.</summary>
+public sealed record RealClickObjectCommand(int Line, string Path) : RealInputCommand(Line);
+
+/// <summary><c>x-pointer X Y</c>: moves the real pointer to window pixels (bottom-left origin).</summary>
+public sealed record RealPointerCommand(int Line, Vector2 Position) : RealInputCommand(Line);
+
+/// <summary><c>x-key down|up|tap NAME</c>: presses, lets go of, or taps a real key.</summary>
+public sealed record RealKeyCommand(int Line, KeyAction Action, Key Key) : RealInputCommand(Line);

@@ -16,14 +16,29 @@ namespace Chuirok.Engine.Scripting;
 /// checks its condition before the first frame and after each frame. A screenshot saves the frame just played,
 /// before any later line runs; one before the first frame waits for that frame. Input goes through the world's
 /// input devices, the same path a window's input takes.
+/// <para>
+/// The x- lines instead work the display server's own devices, which only a window lends (<see cref="IRealDevices"/>);
+/// their events reach the game a frame or two later, so each takes frames: x-pointer, x-key down and x-key up two,
+/// x-key tap four (down for two, up for two), x-click four (a quick press and release, which the window reads
+/// from the server's raw presses). A script with x- lines plays with the window reading the real devices every
+/// frame, so it cannot also use the game-side input lines (click, click-object, pointer, press, release, key, type).
+/// </para>
 /// </remarks>
 public sealed class ScriptRunner
 {
     private const double SecondsTolerance = 1e-5;
+    // Frames from sending a real event to the game having acted on it: the window's next poll, then a frame's step.
+    private const int RealArrivalFrames = 2;
+    // A real click arrives as a raw press, which the window gives the game a frame late, and lets go a frame after.
+    private const int RealClickFrames = 4;
+
+    private static readonly HashSet<Type> GameSideInput =
+        [typeof(ClickCommand), typeof(ClickObjectCommand), typeof(PointerCommand), typeof(MouseButtonCommand), typeof(KeyCommand), typeof(TypeCommand)];
 
     private readonly World _world;
     private readonly Script _script;
     private readonly TextWriter _output;
+    private readonly IRealDevices? _devices;
     private int _index;
     private ScriptCommand? _playing;
     private int _playedFrames;
@@ -34,12 +49,33 @@ public sealed class ScriptRunner
     /// <param name="world">The running game the script plays against.</param>
     /// <param name="script">The commands to play.</param>
     /// <param name="output">Where <c>dump</c> and notes go (stdout for the headless host).</param>
-    public ScriptRunner(World world, Script script, TextWriter output)
+    /// <param name="devices">The display server's pointer and keys for the x- lines; a host without a window has none.</param>
+    /// <exception cref="ScriptException">An x- line with no devices to play it, or one mixed with game-side input lines.</exception>
+    public ScriptRunner(World world, Script script, TextWriter output, IRealDevices? devices = null)
     {
         _world = world;
         _script = script;
         _output = output;
+        _devices = devices;
+        PlaysRealDevices = script.Commands.Any(static c => c is RealInputCommand);
+        if (Refusal(script, devices != null) is { } refused) throw refused;
     }
+
+    /// <summary>Why a host cannot play the script: x- lines where it lends no real devices, or x- lines mixed with game-side input lines; null when it can.</summary>
+    public static ScriptException? Refusal(Script script, bool realDevicesLent)
+    {
+        if (script.Commands.FirstOrDefault(static c => c is RealInputCommand) is not { } real) return null;
+        if (!realDevicesLent)
+            return new ScriptException(script.FileName, real.Line,
+                "the x- lines work the display server's own pointer and keys, which only the window has: run this script in the window (without --headless)");
+        if (script.Commands.FirstOrDefault(static c => GameSideInput.Contains(c.GetType())) is { } mixed)
+            return new ScriptException(script.FileName, mixed.Line,
+                "a script with x- lines plays on the real pointer and keys, which the window reads every frame and which would undo game-side input: use x-click, x-click-object, x-pointer or x-key here");
+        return null;
+    }
+
+    /// <summary>Whether the script works the real devices (it has x- lines): then the host reads them every frame, as in play.</summary>
+    public bool PlaysRealDevices { get; }
 
     /// <summary>
     /// Saves the picture of the frame just played to the given file, giving null when saved or else why it was not;
@@ -111,6 +147,12 @@ public sealed class ScriptRunner
                 return Aim(command, ScreenLookup.ObjectPoint(_world, click.Path));
             case KeyCommand { Action: KeyAction.Tap }:
                 return true;
+            case RealClickCommand click:
+                return Aim(command, ScreenLookup.ClickPoint(_world, click.Target));
+            case RealClickObjectCommand click:
+                return Aim(command, ScreenLookup.ObjectPoint(_world, click.Path));
+            case RealPointerCommand or RealKeyCommand:
+                return true;
             case KeyCommand key:
                 input.SetKey(key.Key, key.Action == KeyAction.Down);
                 return false;
@@ -169,6 +211,19 @@ public sealed class ScriptRunner
             case KeyCommand tap:
                 _world.Input.SetKey(tap.Key, first);
                 break;
+            case RealClickCommand or RealClickObjectCommand when first:
+                _devices!.MovePointer(_clickPoint);
+                _devices.ClickPrimary();
+                break;
+            case RealPointerCommand pointer when first:
+                _devices!.MovePointer(pointer.Position);
+                break;
+            case RealKeyCommand key when first:
+                _devices!.SetKey(key.Key, key.Action != KeyAction.Up);
+                break;
+            case RealKeyCommand { Action: KeyAction.Tap } tap when _playedFrames == RealArrivalFrames:
+                _devices!.SetKey(tap.Key, false);
+                break;
         }
     }
 
@@ -187,6 +242,12 @@ public sealed class ScriptRunner
                 // The screenshot that waited for the first frame.
                 Shoot(shot);
                 return true;
+            case RealClickCommand or RealClickObjectCommand:
+                return _playedFrames >= RealClickFrames;
+            case RealKeyCommand { Action: KeyAction.Tap }:
+                return _playedFrames >= 2 * RealArrivalFrames;
+            case RealInputCommand:
+                return _playedFrames >= RealArrivalFrames;
             default:
                 // Clicks and taps: a frame held down, then a frame let go.
                 return _playedFrames >= 2;

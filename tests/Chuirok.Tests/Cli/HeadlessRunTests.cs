@@ -267,6 +267,7 @@ public class HeadlessRunTests
     [InlineData("screenshot \"{dir}/new/\"\n", 1, "screenshot \"{dir}/new/\": it is a folder")]
     [InlineData("screenshot \"{dir}/shot.jgp\"\n", 1, "screenshots are saved as PNG: give a file ending in .png")]
     [InlineData("screenshot \"{dir}/shot\"\n", 1, "screenshots are saved as PNG")]
+    [InlineData("wait 1f\nx-click \"시작하기\"\n", 2, "the x- lines work the display server's own pointer and keys, which only the window has: run this script in the window (without --headless)")]
     public void A_bad_script_line_is_a_usage_error_naming_file_and_line(string text, int line, string problem)
     {
         using var run = new CliRun();

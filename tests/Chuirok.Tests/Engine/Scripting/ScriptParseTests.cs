@@ -46,6 +46,11 @@ public class ScriptParseTests
         { "wait-for active \"Canvas/Options\" 30f", new WaitForCommand(1, new ActiveCondition("Canvas/Options", true), Frames(30)) },
         { "dump", new DumpCommand(1) },
         { "screenshot \"shots/title.png\"", new ScreenshotCommand(1, "shots/title.png") },
+        { "x-click \"포털로 돌아가기\"", new RealClickCommand(1, "포털로 돌아가기") },
+        { "x-click-object \"Clues/Bead\"", new RealClickObjectCommand(1, "Clues/Bead") },
+        { "x-pointer 575 284", new RealPointerCommand(1, new Vector2(575, 284)) },
+        { "x-key down W", new RealKeyCommand(1, KeyAction.Down, Key.W) },
+        { "x-key tap F9", new RealKeyCommand(1, KeyAction.Tap, Key.F9) },
         { "   wait 1s   # then the title fades", new WaitCommand(1, Seconds(1)) },
         { "\twait\t2f", new WaitCommand(1, Frames(2)) },
     };
@@ -118,7 +123,8 @@ public class ScriptParseTests
     }
 
     private static readonly string[] Verbs =
-        ["wait", "wait-for", "click", "click-object", "pointer", "press", "release", "key", "type", "call", "expect", "dump", "screenshot"];
+        ["wait", "wait-for", "click", "click-object", "pointer", "press", "release", "key", "type", "call", "expect", "dump", "screenshot",
+         "x-click", "x-click-object", "x-pointer", "x-key"];
 
     private static readonly string[] Values =
     [

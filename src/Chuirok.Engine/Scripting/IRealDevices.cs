@@ -1,0 +1,20 @@
+using System.Numerics;
+using Chuirok.Engine.Devices;
+
+namespace Chuirok.Engine.Scripting;
+
+/// <summary>
+/// The display server's own pointer and keyboard, which a windowed host lends to a script's x- lines. What is sent
+/// here reaches the game only the way a player's input does: through the display server, the window and the
+/// host's input reading, a frame or two later.
+/// </summary>
+public interface IRealDevices
+{
+    /// <summary>Moves the pointer to a point of the game's window (pixels from its bottom-left corner, y up).</summary>
+    void MovePointer(Vector2 windowPoint);
+
+    /// <summary>Presses the primary button and lets it go at once, as a quick tap does.</summary>
+    void ClickPrimary();
+
+    void SetKey(Key key, bool held);
+}

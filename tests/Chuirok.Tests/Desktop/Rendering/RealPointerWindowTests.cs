@@ -1,0 +1,30 @@
+using Chuirok.Tests.Game.GameFlow;
+
+namespace Chuirok.Tests.Desktop.Rendering;
+
+/// <summary>
+/// The game played in the window by the X server's own pointer and keys (a script's x- lines), as a player with a
+/// mouse plays it: the events go through the X server to the window and its input reading, not into the engine.
+/// </summary>
+public sealed class RealPointerWindowTests
+{
+    private static string Script(string name) => Path.Combine(GameContent.RepositoryRoot, "tests", "Chuirok.Tests", "Playthroughs", "window-real", name);
+
+    [WindowFact]
+    public void After_the_courtyard_a_real_click_opens_the_clue_drawn_under_the_pointer_and_the_way_back()
+    {
+        Assert.True(WindowRun.HasDisplay, "no display: run the tests under xvfb-run");
+        string log = Path.Combine(Path.GetTempPath(), $"chuirok-real-pointer-{Guid.NewGuid():N}.log");
+        try
+        {
+            var (code, output) = WindowRun.Run("--scene", "04. Potal", "--script", Script("courtyard-to-room-clue.txt"), "--log", log);
+
+            Assert.True(code == 0, $"the game ended with {code}:\n{output}");
+            Assert.Contains("scene 'MomMap' loaded", File.ReadAllText(log));
+        }
+        finally
+        {
+            File.Delete(log);
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Chuirok.Engine.Core;
+using Chuirok.Engine.Devices;
+using Chuirok.Engine.Scripting;
+using Chuirok.Engine.UI;
+
+namespace Chuirok.Tests.Engine.Scripting;
+
+/// <summary>
+/// The x- lines hand their events to the display server's devices, frame by frame as stated, and are refused where
+/// there are none or where game-side input lines would be undone by the real devices.
+/// </summary>
+public sealed class RealInputLinesTests
+{
+    /// <summary>Writes down what was sent before which frame (0 is the first frame the line takes).</summary>
+    private sealed class DeviceLog(World world) : IRealDevices
+    {
+        public readonly List<string> Sent = new();
+        private int _framesBefore;
+
+        public void MovePointer(Vector2 windowPoint) => Sent.Add($"{Frame}:move {windowPoint.X},{windowPoint.Y}");
+        public void ClickPrimary() => Sent.Add($"{Frame}:click");
+        public void SetKey(Key key, bool held) => Sent.Add($"{Frame}:{key} {(held ? "down" : "up")}");
+
+        private int Frame => world.Time.FrameCount - _framesBefore;
+
+        public void StartCounting() => _framesBefore = world.Time.FrameCount;
+    }
+
+    private static (ScriptRunner Runner, int Frames, DeviceLog Devices) Play(World world, string text)
+    {
+        var devices = new DeviceLog(world);
+        var runner = new ScriptRunner(world, Script.Parse(text, "real.txt"), TextWriter.Null, devices);
+        devices.StartCounting();
+        int frames = 0;
+        while (frames < 1000 && runner.BeforeFrame())
+        {
+            world.Step(ScriptPlayer.Frame);
+            frames++;
+            runner.AfterFrame();
+        }
+        return (runner, frames, devices);
+    }
+
+    [Theory]
+    [InlineData("x-pointer 575 284", 2, new[] { "0:move 575,284" })]
+    [InlineData("x-key down W", 2, new[] { "0:W down" })]
+    [InlineData("x-key up W", 2, new[] { "0:W up" })]
+    [InlineData("x-key tap E", 4, new[] { "0:E down", "2:E up" })]
+    public void Each_line_sends_its_events_and_takes_the_frames_they_need_to_reach_the_game(string line, int frames, string[] sent)
+    {
+        var (runner, played, devices) = Play(new World(), line);
+
+        Assert.Null(runner.Failure);
+        Assert.Equal(frames, played);
+        Assert.Equal(sent, devices.Sent);
+    }
+
+    [Fact]
+    public void X_click_moves_the_real_pointer_to_the_button_found_by_its_text_and_clicks_once()
+    {
+        var ui = new Chuirok.Tests.Engine.UI.UiScene();
+        var button = ui.Add<Button>("Back", 500, 40, 280, 60);
+        ui.World.CreateObject("Text", button.Transform).AddComponent<Label>().Text = "포털로 돌아가기";
+
+        var (runner, played, devices) = Play(ui.World, "x-click \"포털로 돌아가기\"");
+
+        Assert.Null(runner.Failure);
+        Assert.Equal(4, played);
+        Assert.Equal(new[] { "0:move 640,70", "0:click" }, devices.Sent);
+    }
+
+    [Fact]
+    public void X_click_on_something_not_shown_fails_at_its_line_without_sending_anything()
+    {
+        var (runner, _, devices) = Play(new World(), "wait 1f\nx-click \"없는 단추\"");
+
+        Assert.StartsWith("real.txt:2: no shown button or label reads \"없는 단추\"", runner.Failure);
+        Assert.Empty(devices.Sent);
+    }
+
+    [Fact]
+    public void A_host_without_real_devices_refuses_x_lines_naming_the_first()
+    {
+        var e = Assert.Throws<ScriptException>(() =>
+            new ScriptRunner(new World(), Script.Parse("wait 1f\nx-key tap E\nx-click \"닫기\"", "real.txt"), TextWriter.Null));
+
+        Assert.Equal(2, e.Line);
+        Assert.Contains("only the window has", e.Problem);
+    }
+
+    [Theory]
+    [InlineData("click \"닫기\"")]
+    [InlineData("click-object \"Clues/Bead\"")]
+    [InlineData("pointer 1 2")]
+    [InlineData("press")]
+    [InlineData("release")]
+    [InlineData("key tap E")]
+    [InlineData("type \"김윤\"")]
+    public void Game_side_input_lines_do_not_mix_with_x_lines(string gameSide)
+    {
+        var script = Script.Parse($"x-key tap E\nwait 1f\n{gameSide}", "mixed.txt");
+
+        var e = Assert.Throws<ScriptException>(() => new ScriptRunner(new World(), script, TextWriter.Null, new DeviceLog(new World())));
+
+        Assert.Equal(3, e.Line);
+        Assert.Contains("use x-click, x-click-object, x-pointer or x-key", e.Problem);
+    }
+}
