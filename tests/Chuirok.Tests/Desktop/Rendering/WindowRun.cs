@@ -37,18 +37,32 @@ internal static class WindowRun
     }
 
     /// <summary>Runs the game's executable (built next to the tests) with the arguments; gives its exit code and all it printed.</summary>
-    public static (int Code, string Output) Run(params string[] args)
+    public static (int Code, string Output) Run(params string[] args) => Run(display: null, args);
+
+    /// <summary>
+    /// Runs the game on an X server of its own (see <see cref="OwnDisplay"/>), for a script that works the real
+    /// pointer and keys; allows it <paramref name="minutes"/> to end.
+    /// </summary>
+    public static (int Code, string Output) RunOnOwnDisplay(int minutes, params string[] args)
+    {
+        using var display = OwnDisplay.Start();
+        return Run(display.Name, args, TimeSpan.FromMinutes(minutes));
+    }
+
+    private static (int Code, string Output) Run(string? display, string[] args, TimeSpan? limit = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (display != null) start.Environment["DISPLAY"] = display;
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "chuirok.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        var within = limit ?? TimeSpan.FromSeconds(120);
+        if (!process.WaitForExit(within))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not end within 120 s");
+            throw new TimeoutException($"the game did not end within {within.TotalSeconds} s");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
@@ -61,6 +75,19 @@ internal static class WindowRun
             if (Directory.Exists(candidate)) return candidate;
         }
         throw new DirectoryNotFoundException("tests/fixtures/render is not above the test binaries");
+    }
+}
+
+/// <summary>
+/// A test that plays the game on an X server of its own by the real pointer and keys. Without a display or without
+/// Xvfb to start one it is skipped, unless CHUIROK_REQUIRE_DISPLAY=1 (as on CI), where it runs and fails.
+/// </summary>
+internal sealed class RealInputWindowFactAttribute : FactAttribute
+{
+    public RealInputWindowFactAttribute()
+    {
+        if ((!WindowRun.HasDisplay || !OwnDisplay.Available) && !WindowRun.DisplayRequired)
+            Skip = "no display or no Xvfb: these tests play on an X server of their own; run them under xvfb-run (with CHUIROK_REQUIRE_DISPLAY=1 they fail instead)";
     }
 }
 
