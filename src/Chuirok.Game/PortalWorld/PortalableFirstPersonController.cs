@@ -8,7 +8,9 @@ namespace Chuirok.Game.PortalWorld;
 
 /// <summary>
 /// The player's body in the walkable portal scenes: a capsule on a rigid body pushed by impulses up to a target
-/// speed, turned about the vertical by the mouse while the head camera pitches. A portal that moves the body hands
+/// speed, turned about the vertical by the mouse while the head camera pitches. Walking, it steps up onto ledges no
+/// higher than <see cref="AdvancedSettings.stepHeight"/> and pushes only along the walls ahead, so it slides along
+/// them instead of sticking (see <see cref="Footing"/>). A portal that moves the body hands
 /// it the new heading through <see cref="UpdateOrientation"/>, so the look control carries on from there.
 /// </summary>
 /// <remarks>
@@ -93,6 +95,8 @@ public sealed class PortalableFirstPersonController : Component, IContentCheck, 
         public float slowDownRate = 20f;
         public bool airControl;
         public float shellOffset;
+        /// <summary>The highest ledge (from the feet) the body steps up onto while walking; anything higher it slides along.</summary>
+        public float stepHeight = 0.3f;
     }
 
     private const float GroundDrag = 5f;
@@ -123,6 +127,9 @@ public sealed class PortalableFirstPersonController : Component, IContentCheck, 
             return $"mouseLook.MinimumX must not be above mouseLook.MaximumX (is {mouseLook.MinimumX} over {mouseLook.MaximumX})";
         if (mouseLook.MinimumX < -180f || mouseLook.MaximumX > 180f)
             return $"mouseLook.MinimumX and MaximumX must lie within -180 to 180 degrees (are {mouseLook.MinimumX} and {mouseLook.MaximumX})";
+        float halfHeight = GetComponent<CapsuleCollider>()!.Height / 2f;
+        if (!(advancedSettings.stepHeight >= 0f && advancedSettings.stepHeight <= halfHeight))
+            return $"advancedSettings.stepHeight must be from 0 to half the capsule's height, {halfHeight} (is {advancedSettings.stepHeight})";
         return null;
     }
 
@@ -182,6 +189,10 @@ public sealed class PortalableFirstPersonController : Component, IContentCheck, 
             desired = ProjectOnPlane(desired, m_GroundContactNormal);
             desired = desired.Length() > 0.00001f ? Vector3.Normalize(desired) : Vector3.Zero;
             desired *= movementSettings.CurrentTargetSpeed;
+            var footing = Footing();
+            if (m_IsGrounded && footing.StepUp(desired, advancedSettings.stepHeight) is > 0f and var rise)
+                Transform.Position += Vector3.UnitY * rise;
+            desired = footing.AlongWalls(desired, advancedSettings.stepHeight);
             if (body.Velocity.LengthSquared() < movementSettings.CurrentTargetSpeed * movementSettings.CurrentTargetSpeed)
                 body.AddForce(desired * SlopeMultiplier(), ForceMode.Impulse);
         }
@@ -242,14 +253,11 @@ public sealed class PortalableFirstPersonController : Component, IContentCheck, 
         if (AngleFromUp(hit.Normal) < MostStickSlope) m_RigidBody!.Velocity = ProjectOnPlane(m_RigidBody.Velocity, hit.Normal);
     }
 
-    /// <summary>A sphere of the capsule's radius (less the shell) cast straight down from the body's centre, past the capsule's bottom by <paramref name="extra"/>.</summary>
-    private bool CastDown(float extra, out RaycastHit hit)
-    {
-        var capsule = m_Capsule!;
-        float radius = capsule.Radius * (1f - advancedSettings.shellOffset);
-        float reach = capsule.Height / 2f - capsule.Radius + extra;
-        return World.Physics.SphereCast(Transform.Position, radius, -Vector3.UnitY, out hit, reach, Physics.AllLayers, QueryTriggers.Ignore);
-    }
+    /// <summary>The ground within <paramref name="extra"/> below the capsule's bottom, probed by a sphere of the capsule's radius less the shell.</summary>
+    private bool CastDown(float extra, out RaycastHit hit) =>
+        Footing().Ground(m_Capsule!.Radius * (1f - advancedSettings.shellOffset), extra, out hit);
+
+    private Footing Footing() => new(World.Physics, Transform.Position, m_Capsule!.Radius, m_Capsule.Height / 2f);
 
     private static Vector3 ProjectOnPlane(Vector3 v, Vector3 normal)
     {
