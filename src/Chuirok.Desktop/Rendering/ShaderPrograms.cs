@@ -32,8 +32,10 @@ internal sealed class ShaderPrograms(ShaderSources sources, Log log) : IDisposab
         string vertex, fragment;
         try
         {
-            vertex = sources.Read(definition.VertexFile);
-            fragment = sources.Read(definition.FragmentFile);
+            vertex = sources.Read(definition.VertexFile, out var vertexProblem);
+            fragment = sources.Read(definition.FragmentFile, out var fragmentProblem);
+            if ((vertexProblem ?? fragmentProblem) is { } problem)
+                log.Write($"shader '{definition.Name}': {problem}; the program's own copy is used");
         }
         catch (IOException e)
         {

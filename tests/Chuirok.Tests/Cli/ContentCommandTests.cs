@@ -13,6 +13,26 @@ public class ContentCommandTests
     }
 
     [Theory]
+    [InlineData("shaders/mesh.vs", "#version 330\n#include \"/dev/zero\"\n", "shaders/mesh.vs:0", "must name a file of the shader folder itself")]
+    [InlineData("shaders/standard.fs", "#version 330\n#include \"nothing.glsl\"\n", "shaders/standard.fs:0", "there is no file there")]
+    public void Validate_reads_the_content_s_shader_files(string file, string text, string where, string what)
+    {
+        using var run = new CliRun();
+        string content = run.CopyOfFixture();
+        string shaders = Path.Combine(content, "shaders");
+        Directory.CreateDirectory(shaders);
+        foreach (var own in Directory.GetFiles(Chuirok.Desktop.Rendering.ShaderSources.OwnDirectory))
+            File.Copy(own, Path.Combine(shaders, Path.GetFileName(own)));
+        Assert.Equal(0, CliRun.Run("validate", "--content", content).Code);
+        File.WriteAllText(Path.Combine(content, file), text);
+
+        var (code, stdout, _) = CliRun.Run("validate", "--content", content);
+
+        Assert.Equal(1, code);
+        Assert.Contains(stdout.ReplaceLineEndings("\n").Split('\n'), l => l.StartsWith(where) && l.Contains(what));
+    }
+
+    [Theory]
     [InlineData("scenes/broken.yaml", "scene: \"Broken\"\nobjects:\n  - name: Canvas\n    components:\n      - Canvass\n",
         "scenes/broken.yaml:5: object 'Canvas'", "Canvass")]
     [InlineData("scenes/broken.yaml", "scene: \"Broken\"\nobjects:\n  - name: Canvas\n    components:\n      - Canvas\n    children:\n      - name: Sign\n        components:\n          - Label: { Text: \"간판\", FontSize: big }\n",

@@ -52,6 +52,45 @@ public class ScreenshotTests
         Assert.True(Colours.Sum(flame) > Colours.Sum(beside) + 150, $"the flame {flame} is not brighter than the sky beside it {beside}");
     }
 
+    /// <summary>
+    /// A content shader folder with the vertex shader and the fallback's fragment shader deleted and the lit shader
+    /// turned to noise still draws the lit cube: each file it cannot read comes from the program's own copy, said once.
+    /// </summary>
+    [WindowFact]
+    public void A_broken_content_shader_folder_is_backed_by_the_program_s_own_shaders()
+    {
+        string content = Directory.CreateTempSubdirectory("chuirok-broken-shaders").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(WindowRun.Fixture, "*", SearchOption.AllDirectories))
+            {
+                string to = Path.Combine(content, Path.GetRelativePath(WindowRun.Fixture, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
+            string shaders = Path.Combine(content, "shaders");
+            Directory.CreateDirectory(shaders);
+            foreach (var file in Directory.GetFiles(Chuirok.Desktop.Rendering.ShaderSources.OwnDirectory))
+                File.Copy(file, Path.Combine(shaders, Path.GetFileName(file)));
+            File.Delete(Path.Combine(shaders, "mesh.vs"));
+            File.Delete(Path.Combine(shaders, "unlit.fs"));
+            File.WriteAllBytes(Path.Combine(shaders, "standard.fs"), [0xff, 0x00, 0xfe, 0x01]);
+
+            var shot = WindowRun.Screenshot(content, "Probes", 1f);
+
+            var camera = MainCamera(new Vector3(0, 0, -6));
+            var cube = new Vector3(-2, 1, 0);
+            var turn = Conventions.Euler(0, 45, 0);
+            var litFace = Probe(shot, camera, cube + Vector3.Transform(-Vector3.UnitZ, turn) * 0.5f);
+            var darkFace = Probe(shot, camera, cube + Vector3.Transform(Vector3.UnitX, turn) * 0.5f);
+            Assert.True(Colours.Sum(litFace) > Colours.Sum(darkFace) + 200, $"the lit cube is not drawn lit: {litFace} against {darkFace}");
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
     [Fact]
     public void Without_a_display_the_window_says_so_and_ends_with_code_2()
     {
