@@ -20,11 +20,14 @@ public sealed class PlatformServices
 
     public event Action<string>? Noted;
 
-    public void ShowToast(string message)
+    /// <summary>Shows a message for <see cref="ToastSeconds"/> and notes it in the log.</summary>
+    /// <param name="message">What the player reads.</param>
+    /// <param name="notedAs">The log's wording of the same message (the developers' English for a Korean toast); null to note the message itself.</param>
+    public void ShowToast(string message, string? notedAs = null)
     {
         ToastText = message;
         ToastTimeLeft = ToastSeconds;
-        Noted?.Invoke($"toast: {message}");
+        Noted?.Invoke($"toast: {notedAs ?? message}");
     }
 
     public void Vibrate()

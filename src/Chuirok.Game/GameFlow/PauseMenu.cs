@@ -5,7 +5,7 @@ namespace Chuirok.Game.GameFlow;
 
 /// <summary>
 /// The way out of any scene after the title: its small menu button (and Escape, see <see cref="EscapeKey"/>) opens
-/// the pause panel, which offers to go on, the options, the case selection and quitting. It never leads back to the
+/// the pause panel, which offers to go on, the options, the credits, the case selection and quitting (asked first). It never leads back to the
 /// title, whose scene makes the one state holder.
 /// </summary>
 /// <remarks>
@@ -49,9 +49,17 @@ public sealed class PauseMenu : Component, IContentCheck
         else World.Log.Write("pause menu: no options panel in this run (it is made by the title)");
     }
 
+    /// <summary>Opens the credits panel that the title made, over the pause panel.</summary>
+    public void Credits()
+    {
+        if (World.FindObjectOfType<OptionManager>()?.Credit is { } credits) credits.SetActive(true);
+        else World.Log.Write("pause menu: no credits panel in this run (it is made by the title)");
+    }
+
     public void CaseSelection() => World.Scenes.LoadScene(k_CaseSelection);
 
-    public void Quit() => World.Time.RequestQuit();
+    /// <summary>Asks "정말 끝내시겠습니까?" over the panel; the run ends when the player says 끝내기.</summary>
+    public void Quit() => QuitQuestion.Ask(World);
 
     public string? CheckContent() => Panel != null ? null : "Panel must name the pause panel";
 }

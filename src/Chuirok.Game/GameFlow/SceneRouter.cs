@@ -109,7 +109,8 @@ public abstract class SceneRouter<TRouter> : Component where TRouter : SceneRout
     /// <summary>Plays <paramref name="BloodSource"/> 0.4 s from now, unless a route replaces the scene first.</summary>
     public void Die(AudioSource BloodSource) => StartSequence(Die2(BloodSource));
 
-    public void Quit() => World.Time.RequestQuit();
+    /// <summary>Asks "정말 끝내시겠습니까?" first; the run ends when the player says 끝내기 (see <see cref="QuitQuestion"/>).</summary>
+    public void Quit() => QuitQuestion.Ask(World);
 
     /// <summary>Does nothing: a scene's sound toggles may be bound to it; the router reads them every frame instead.</summary>
     public void CangeToggle() { }

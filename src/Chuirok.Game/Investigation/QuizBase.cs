@@ -2,6 +2,7 @@ using System.Collections;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.UI;
 using Chuirok.Game.Shared;
+using Chuirok.Game.GameFlow;
 
 namespace Chuirok.Game.Investigation;
 
@@ -92,7 +93,8 @@ public abstract class QuizBase : Component, IContentCheck
 
     public void Replay() => World.Scenes.LoadScene(k_ReplayScene);
 
-    public void ExitApp() => World.Time.RequestQuit();
+    /// <summary>Asks "정말 끝내시겠습니까?" first; the run ends when the player says 끝내기 (see <see cref="QuitQuestion"/>).</summary>
+    public void ExitApp() => QuitQuestion.Ask(World);
 
     private void Clicked(int number, string example)
     {

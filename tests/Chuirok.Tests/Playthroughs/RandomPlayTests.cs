@@ -67,10 +67,11 @@ public sealed class RandomPlayTests
         world.Frames(2);
     }
 
-    // The way a player gets out of anything: Escape closes whatever lies over the pause panel and then opens it; in
-    // a scene that keeps Escape for itself, the menu button opens it.
+    // The way a player gets out of anything: 계속하기 answers a quit question, Escape closes whatever lies over the
+    // pause panel and then opens it; in a scene that keeps Escape for itself, the menu button opens it.
     private static void ReturnToTheCaseSelection(World world)
     {
+        if (world.FindObjectOfType<QuitQuestion>() is { IsOpen: true }) world.ClickText("계속하기");
         bool escapeIsTheScenes = world.FindObjectOfType<IReadsEscape>() != null;
         for (int i = 0; i < 6 && !OnlyThePausePanelIsOpen(world) && !escapeIsTheScenes; i++) world.TapKey(Key.Escape);
         if (world.FindObjectOfType<PauseMenu>() is { IsOpen: false }) world.ClickText("메뉴");
@@ -80,6 +81,7 @@ public sealed class RandomPlayTests
 
     private static bool OnlyThePausePanelIsOpen(World world) =>
         world.FindObjectOfType<PauseMenu>() is { IsOpen: true }
+        && world.FindObjectOfType<QuitQuestion>() is not { IsOpen: true }
         && world.FindObjectOfType<DeveloperScenes>() is not { IsOpen: true }
         && world.FindObjectOfType<OptionManager>() is not { Credit.ActiveSelf: true }
         && world.FindObjectOfType<CanvasPanel>() is not { IsOpen: true };

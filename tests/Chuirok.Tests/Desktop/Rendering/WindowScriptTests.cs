@@ -52,6 +52,7 @@ public sealed class WindowScriptTests : IDisposable
             click "시작하기"
             wait-for scene "00-2. Prolog" 3s
             wait 2.1s
+            click "메뉴"
             click "설정"
             expect text-anywhere "배경음악"
             screenshot "{In("options.png")}"

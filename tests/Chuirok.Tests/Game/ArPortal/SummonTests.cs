@@ -130,9 +130,11 @@ public sealed class SummonTests
     }
 
     [Theory]
-    [InlineData(202, "Camera permission is needed to run this application.")]
-    [InlineData(250, "Chuirok Simulated AR encountered a problem connecting.  Please start the app again.")]
-    public void An_error_status_shows_its_toast_once_and_quits_half_a_second_later(int status, string message)
+    [InlineData(202, "Camera permission is needed to run this application.", "카메라를 쓰도록 허락해 주셔야 포털을 열 수 있습니다.")]
+    [InlineData(250, "Chuirok Simulated AR encountered a problem connecting.  Please start the app again.",
+        "증강현실 연결에 문제가 생겼습니다. 게임을 다시 시작해 주십시오.")]
+    public void An_error_status_shows_its_toast_in_Korean_once_keeps_the_English_in_the_log_and_quits_half_a_second_later(
+        int status, string message, string shown)
     {
         var (scene, _, _) = Build();
         var toasts = new List<string>();
@@ -141,6 +143,7 @@ public sealed class SummonTests
 
         scene.World.Step(1f / 60f);
         Assert.Equal([message], toasts);
+        Assert.Equal(shown, scene.World.Platform.ToastText);
         scene.Wait(0.4f);
         Assert.False(scene.World.Time.QuitRequested);
         scene.Wait(0.15f);
@@ -168,11 +171,12 @@ public sealed class SummonTests
     }
 
     [Fact]
-    public void Escape_quits()
+    public void Escape_in_a_run_without_the_title_s_quit_question_quits_at_once()
     {
         var (scene, _, _) = Build();
         scene.World.Input.SetKey(Chuirok.Engine.Devices.Key.Escape, true);
         scene.World.Step(1f / 60f);
         Assert.True(scene.World.Time.QuitRequested);
+        Assert.True(scene.World.Log.Contains("no quit question in this run"));
     }
 }

@@ -134,14 +134,31 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
-    public void Quitting_from_the_pause_panel_asks_the_host_to_end_the_run()
+    public void Quitting_from_the_pause_panel_asks_the_host_to_end_the_run_once_the_player_confirms()
     {
         var world = InStory();
 
         world.ClickText("메뉴");
         world.ClickText("끝내기");
+        Assert.False(world.Time.QuitRequested);
+        world.ClickText("끝내기");
 
         Assert.True(world.Time.QuitRequested);
+    }
+
+    [Fact]
+    public void The_pause_panel_opens_the_credits_over_itself_and_Escape_closes_them()
+    {
+        var world = InStory();
+
+        world.ClickText("메뉴");
+        world.ClickText("제작진");
+        Assert.True(world.FindByPath("Credits")!.ActiveSelf);
+        Assert.True(Panel(world).ActiveSelf);
+
+        world.TapKey(Key.Escape);
+        Assert.False(world.FindByPath("Credits")!.ActiveSelf);
+        Assert.True(Panel(world).ActiveSelf);
     }
 
     [Fact]

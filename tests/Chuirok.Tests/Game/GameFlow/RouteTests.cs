@@ -195,7 +195,7 @@ public sealed class RouteTests
     }
 
     [Fact]
-    public void Quit_asks_the_host_to_end_the_run()
+    public void Quit_in_a_run_without_the_title_s_quit_question_asks_the_host_to_end_the_run_at_once()
     {
         var world = RouterWorld(nameof(NextScene2), out var router);
 
