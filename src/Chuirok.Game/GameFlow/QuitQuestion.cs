@@ -10,8 +10,8 @@ namespace Chuirok.Game.GameFlow;
 /// stray Enter never quits. The title makes it and it survives every load, like the options panel.
 /// </summary>
 /// <remarks>
-/// While the question is open the world is paused as under the pause panel, and a locked cursor is freed so the
-/// buttons can be clicked; going on restores the pause as it was (still paused when it was asked from the pause panel).
+/// While the question is open the world is paused as under the pause panel (which also frees a captured cursor for
+/// its buttons); going on restores the pause as it was (still paused when it was asked from the pause panel).
 /// </remarks>
 public sealed class QuitQuestion : Component, IContentCheck, IRunsWhilePaused
 {
@@ -57,8 +57,6 @@ public sealed class QuitQuestion : Component, IContentCheck, IRunsWhilePaused
         Panel!.SetActive(true);
         Choose(quit: false);
         World.Paused = true;
-        World.Input.CursorLocked = false;
-        World.Input.CursorVisible = true;
     }
 
     /// <summary>끝내기: the run ends.</summary>
