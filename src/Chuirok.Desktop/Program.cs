@@ -13,7 +13,7 @@ public static class Program
     {
         try
         {
-            var options = CommandLine.Parse(args);
+            var options = CommandLine.Parse(args, Environment.GetEnvironmentVariable);
             switch (options.Mode)
             {
                 case RunMode.Help:

@@ -44,7 +44,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Write("no sound device: the game runs silent");
+            log.Warn("no sound device: the game runs silent");
             return new SilentAudioDevice();
         }
         return new RaylibAudioDevice(log);
@@ -100,7 +100,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (_clips.TryGetValue(name, out var loaded)) return loaded;
         var clip = _synthesis.Get(name, _log);
-        if (!_synthesis.Knows(name)) _log.Write($"no sound clip named '{name}' (clips: {string.Join(", ", ClipNames.All)}); it plays nothing");
+        if (!_synthesis.Knows(name)) _log.Warn($"no sound clip named '{name}' (clips: {string.Join(", ", ClipNames.All)}); it plays nothing");
         return _clips[name] = clip == null ? null : new LoadedClip(clip);
     }
 

@@ -12,6 +12,8 @@ public sealed record CommandLine
     public const int MaxFps = 1000;
     /// <summary>Frames a headless run plays when neither a script nor --frames ends it.</summary>
     public const int DefaultHeadlessFrames = 600;
+    /// <summary>The environment setting that makes every run a developer's, as <c>--dev</c> does.</summary>
+    public const string DeveloperVariable = "CHUIROK_DEV";
 
     public RunMode Mode { get; init; } = RunMode.Window;
     public string? ContentDirectory { get; init; }
@@ -29,11 +31,15 @@ public sealed record CommandLine
     public bool Touch { get; init; }
     /// <summary>Window only: SECONDS:FILE values, each a picture of the window at that game time.</summary>
     public IReadOnlyList<string> ScreenshotsAt { get; init; } = [];
+    /// <summary>A developer's run: <c>--dev</c>, or the environment setting <see cref="DeveloperVariable"/>=1.</summary>
+    public bool Developer { get; init; }
+    /// <summary>Window only: print every log line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
     /// <summary>Window only: the window's size in pixels at start; null for the default.</summary>
     public WindowSize? Window { get; init; }
 
     public const string Usage = """
-        usage: chuirok [options]             play the game (window)
+        usage: chuirok [options]             play the game (window; needs a display: X11 or Wayland)
                chuirok --headless [options]  play with no window at a fixed frame time
                chuirok validate [--content DIR]
                chuirok --list-scenes [--content DIR]
@@ -52,7 +58,10 @@ public sealed record CommandLine
           --ar-status N   the AR scenes' tracking reports status N throughout: 202 (no camera permission) or
                           another of 200 to 299 (an error) make the AR scene show its message and quit
           --dump          after the run, print the current scene as JSON lines
-          --log FILE      also write the log to FILE
+          --log FILE      also write the log to FILE (a window's log goes to logs/chuirok.log by default)
+          --dev           a developer's run (also CHUIROK_DEV=1): F9 opens the list of every scene to jump to, and
+                          the AR scene offers the test ground ("포털 시험장"); players see neither
+          --verbose       window: print every log line on the console (without it, only warnings and errors)
           --touch         window: the mouse acts as fingers (right-button drag adds a second finger)
           --screenshot-at SECONDS:FILE   window: save a PNG of the window at that game time (may be given several times)
           --window WxH    window: open the window at that size in pixels, e.g. 1600x600 (default 1280x720)
@@ -70,12 +79,16 @@ public sealed record CommandLine
           x-click "PATH or visible text" | x-click-object "PATH" | x-pointer X Y | x-key down|up|tap NAME
             their events go through the X server to the window; a script with them plays on the real devices,
             so it cannot also use click, click-object, pointer, press, release, key or type; --headless refuses them
+          waits and wait-for's time limits count the frames played (1/fps each headless, the real frame time in the
+          window), also while the pause panel or the quit question stands game time still; --screenshot-at counts
+          game time, which a pause stops
 
         exit codes: 0 done, 1 a failed expectation or invalid content, 2 a usage error
         """;
 
+    /// <param name="environment">Reads an environment setting (<see cref="DeveloperVariable"/>); null to read none.</param>
     /// <exception cref="UsageException">An unknown word, a missing or bad value, or options that do not go together.</exception>
-    public static CommandLine Parse(IReadOnlyList<string> args)
+    public static CommandLine Parse(IReadOnlyList<string> args, Func<string, string?>? environment = null)
     {
         var line = new CommandLine();
         var given = new HashSet<string>(StringComparer.Ordinal);
@@ -118,6 +131,8 @@ public sealed record CommandLine
                 "--ar-status" => line with { ArStatus = ArStatusCode(args, ref i) },
                 "--dump" => line with { Dump = true },
                 "--touch" => line with { Touch = true },
+                "--dev" => line with { Developer = true },
+                "--verbose" => line with { Verbose = true },
                 "--screenshot-at" => line with { ScreenshotsAt = [.. line.ScreenshotsAt, Value(args, ref i)] },
                 "--window" => line with { Window = WindowSize.Parse(option, Value(args, ref i)) },
                 _ when option.StartsWith('-') => throw new UsageException($"unknown option {option} (see --help)"),
@@ -126,7 +141,7 @@ public sealed record CommandLine
         }
         if (line.Mode == RunMode.Help) return line;
         line.CheckCombination(given);
-        return line;
+        return environment?.Invoke(DeveloperVariable) == "1" ? line with { Developer = true } : line;
     }
 
     private CommandLine WithRunMode(RunMode mode, string option) => Mode switch
@@ -144,8 +159,8 @@ public sealed record CommandLine
             RunMode.ListScenes => ["--content", "--list-scenes"],
             RunMode.BenchEngine or RunMode.BenchPhysics => [],
             RunMode.BenchRender or RunMode.BenchAr or RunMode.BenchPortals => ["--content"],
-            RunMode.Headless => ["--content", "--scene", "--script", "--log", "--frames", "--fps", "--seed", "--ar-status", "--dump", "--headless"],
-            _ => ["--content", "--scene", "--script", "--log", "--frames", "--seed", "--ar-status", "--touch", "--screenshot-at", "--window"],
+            RunMode.Headless => ["--content", "--scene", "--script", "--log", "--frames", "--fps", "--seed", "--ar-status", "--dump", "--headless", "--dev"],
+            _ => ["--content", "--scene", "--script", "--log", "--frames", "--seed", "--ar-status", "--touch", "--screenshot-at", "--window", "--dev", "--verbose"],
         };
         foreach (var option in given)
             if (!allowed.Contains(option)) throw new UsageException($"{option} does not go with {Describe(Mode)}");

@@ -8,10 +8,12 @@ namespace Chuirok.Desktop.Cli;
 /// <summary>How to start a run: which content, which first scene, which seed, where the log goes.</summary>
 /// <param name="Scene">A registered scene to start in; null for the entry scene.</param>
 /// <param name="LogFile">A file the log is also written to (created or replaced); null for none.</param>
-/// <param name="LogEcho">Where each log line is echoed as it is written (stderr); null for nowhere.</param>
+/// <param name="LogEcho">Where log lines are echoed as they are written (stderr); null for nowhere.</param>
 /// <param name="ArStatus">A status the AR sessions report instead of their own (a fault to try); null for none.</param>
+/// <param name="EchoWarningsOnly">Echo only warnings and errors (a player's console); otherwise every line.</param>
+/// <param name="Developer">A developer's run (<c>--dev</c>): the developer's scene list and the AR test ground are offered.</param>
 public sealed record BootSettings(string ContentDirectory, string? Scene = null, int Seed = 0, string? LogFile = null, TextWriter? LogEcho = null,
-    int? ArStatus = null);
+    int? ArStatus = null, bool Developer = false, bool EchoWarningsOnly = false);
 
 /// <summary>
 /// Starts the game for any host, headless or windowed: the component registry over the engine and the game,
@@ -62,8 +64,12 @@ public sealed class GameBoot : IDisposable
             throw new UsageException($"there is no scene '{scene}' (scenes: {string.Join(", ", catalog.Scenes.Keys.Order(StringComparer.Ordinal))})");
 
         var log = OpenLog(settings.LogFile);
-        if (settings.LogEcho is { } echo) log.LineWritten += echo.WriteLine;
-        var world = new World(log) { Random = new Random(settings.Seed) };
+        if (settings.LogEcho is { } echo)
+        {
+            if (settings.EchoWarningsOnly) log.WarningWritten += echo.WriteLine;
+            else log.LineWritten += echo.WriteLine;
+        }
+        var world = new World(log) { Random = new Random(settings.Seed), DeveloperRun = settings.Developer };
         Chuirok.Engine.Ar.ArFaults.Of(world).ForcedStatus = settings.ArStatus;
         // Headless and windowed runs alike note each toast and screen-sleep setting in the log.
         DesktopServices.Attach(world, log);

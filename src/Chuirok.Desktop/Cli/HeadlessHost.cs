@@ -20,7 +20,7 @@ public static class HeadlessHost
         var script = options.ScriptFile == null ? null : ReadScript(options.ScriptFile);
         if (script != null && ScriptRunner.Refusal(script, realDevicesLent: false) is { } refused) throw new UsageException(refused.Message);
         var errors = new List<ContentException>();
-        var settings = new BootSettings(GameBoot.ContentDirectory(options.ContentDirectory), options.Scene, options.Seed, options.LogFile, stderr, options.ArStatus);
+        var settings = new BootSettings(GameBoot.ContentDirectory(options.ContentDirectory), options.Scene, options.Seed, options.LogFile, stderr, options.ArStatus, options.Developer);
         using var game = GameBoot.Start(settings, errors);
         if (game == null) return ContentCommands.ReportErrors(errors, stdout, stderr);
 

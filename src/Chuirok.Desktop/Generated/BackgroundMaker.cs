@@ -56,6 +56,6 @@ public sealed class BackgroundMaker<T> where T : class
     {
         if (!_reported.Add(name)) return;
         var fault = making.Exception!.InnerException ?? making.Exception;
-        log.Write($"the {_kind} '{name}' could not be made: {fault.GetType().Name}: {fault.Message}; the game goes on without it");
+        log.Warn($"the {_kind} '{name}' could not be made: {fault.GetType().Name}: {fault.Message}; the game goes on without it");
     }
 }

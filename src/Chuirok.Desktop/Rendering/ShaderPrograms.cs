@@ -21,7 +21,7 @@ internal sealed class ShaderPrograms(ShaderSources sources, Log log) : IDisposab
         if (_byName.TryGetValue(name, out var known)) return known;
         var definition = ShaderLibrary.Find(name);
         GpuShader? built = null;
-        if (definition == null) log.Write($"there is no shader '{name}'; drawing with {Fallback}");
+        if (definition == null) log.Warn($"there is no shader '{name}'; drawing with {Fallback}");
         else built = Build(definition);
         _byName[name] = built;
         return built;
@@ -39,14 +39,14 @@ internal sealed class ShaderPrograms(ShaderSources sources, Log log) : IDisposab
         }
         catch (IOException e)
         {
-            log.Write($"shader '{definition.Name}' cannot be read: {e.Message}; drawing with {Fallback}");
+            log.Warn($"shader '{definition.Name}' cannot be read: {e.Message}; drawing with {Fallback}");
             return null;
         }
         var program = Raylib.LoadShaderFromMemory(vertex, fragment);
         // Raylib hands back its default shader when compiling or linking fails (it logs the compiler's reasons).
         if (program.Id == 0 || program.Id == Rlgl.GetShaderIdDefault())
         {
-            log.Write($"shader '{definition.Name}' ({definition.VertexFile}, {definition.FragmentFile}) does not compile; drawing with {Fallback}");
+            log.Warn($"shader '{definition.Name}' ({definition.VertexFile}, {definition.FragmentFile}) does not compile; drawing with {Fallback}");
             return null;
         }
         return new GpuShader(definition, program);

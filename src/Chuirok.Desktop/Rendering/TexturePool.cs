@@ -59,13 +59,13 @@ internal sealed class TexturePool(PictureSource pictures, Log log) : IDisposable
         catch (Exception e)
         {
             _missing.Add(name);
-            log.Write($"the picture '{name}' could not be made: {e.GetType().Name}: {e.Message}; drawing white");
+            log.Warn($"the picture '{name}' could not be made: {e.GetType().Name}: {e.Message}; drawing white");
             return White;
         }
         if (image == null)
         {
             _missing.Add(name);
-            log.Write($"there is no picture '{name}'; drawing white");
+            log.Warn($"there is no picture '{name}'; drawing white");
             return White;
         }
         var picture = image.Value;

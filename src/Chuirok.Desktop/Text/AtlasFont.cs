@@ -114,7 +114,7 @@ public sealed unsafe class AtlasFont : IGlyphMetrics, IDisposable
         }
         float advance = size * MissingBoxWidthPerEm;
         if (Source(codePoint) == null && _reportedMissing.Add(codePoint))
-            _log.Write($"font {Name}: no face has U+{codePoint:X4} '{char.ConvertFromUtf32(codePoint)}', drawn as a box");
+            _log.Warn($"font {Name}: no face has U+{codePoint:X4} '{char.ConvertFromUtf32(codePoint)}', drawn as a box");
         float height = size * File.DrawHeightPerEm;
         var box = new Rectangle(topLeft.X + advance * 0.1f, topLeft.Y + height * 0.15f, advance * 0.8f, height * 0.7f);
         Draw2D.RectangleLines(box, MathF.Max(1f, size / 20f), color);

@@ -114,5 +114,6 @@ public static class WindowHost
     }
 
     private static BootSettings Settings(WindowOptions options, TextWriter? echo) =>
-        new(options.ContentDirectory, options.Scene, options.Seed, options.LogFile ?? GameBoot.WindowLogFile, echo, options.ArStatus);
+        new(options.ContentDirectory, options.Scene, options.Seed, options.LogFile ?? GameBoot.WindowLogFile, echo, options.ArStatus, options.Developer,
+            EchoWarningsOnly: !options.Verbose);
 }

@@ -44,6 +44,10 @@ public sealed record WindowOptions(string ContentDirectory)
     public int? Frames { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+    /// <summary>A developer's run (<c>--dev</c>): the developer's scene list and the AR test ground are offered.</summary>
+    public bool Developer { get; init; }
+    /// <summary>Print every log line on the console; without it only warnings and errors.</summary>
+    public bool Verbose { get; init; }
     /// <summary>Start with the mouse acting as fingers (F8 toggles it).</summary>
     public bool Touch { get; init; }
     /// <summary>Start with the F3 figures shown.</summary>
@@ -63,6 +67,8 @@ public sealed record WindowOptions(string ContentDirectory)
             ScriptFile = line.ScriptFile,
             Frames = line.Frames,
             Touch = line.Touch,
+            Developer = line.Developer,
+            Verbose = line.Verbose,
             Width = line.Window?.Width ?? DefaultWidth,
             Height = line.Window?.Height ?? DefaultHeight,
             Screenshots = line.ScreenshotsAt.Select(TimedScreenshot.Parse).ToList(),

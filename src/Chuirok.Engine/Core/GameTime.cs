@@ -11,6 +11,8 @@ public sealed class GameTime
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
     /// <summary>Seconds the current frame covers, also inside a physics step.</summary>
     public float FrameDeltaTime { get; internal set; }
+    /// <summary>Seconds the host gave the current frame, also while the world is paused (when game time stands still).</summary>
+    public float HostFrameSeconds { get; private set; }
     /// <summary>Seconds per physics step (0.02 by default).</summary>
     public float FixedDeltaTime { get; set; } = 0.02f;
     /// <summary>The longest stretch of time one frame may hand to physics (later steps are dropped).</summary>
@@ -24,10 +26,13 @@ public sealed class GameTime
 
     public void RequestQuit() => QuitRequested = true;
 
-    internal void BeginFrame(float deltaSeconds)
+    /// <param name="deltaSeconds">Game time the frame adds (0 while paused).</param>
+    /// <param name="hostSeconds">The frame's duration as the host gave it.</param>
+    internal void BeginFrame(float deltaSeconds, float hostSeconds)
     {
         FrameCount++;
         FrameDeltaTime = deltaSeconds;
+        HostFrameSeconds = hostSeconds;
         _time += deltaSeconds;
     }
 }

@@ -43,7 +43,7 @@ public sealed partial class World
     internal void Report(string where, Type type, string step, Exception e)
     {
         var fault = e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e;
-        Log.Write($"error in {where}: {fault.GetType().Name}: {fault.Message}");
+        Log.Warn($"error in {where}: {fault.GetType().Name}: {fault.Message}");
         // The stack once per kind of fault, so a fault repeating every frame does not flood the log.
         if (_reportedFaults.Add((type, step + fault.GetType().FullName))) Log.Write(fault.StackTrace ?? "");
     }

@@ -28,7 +28,7 @@ public sealed partial class World
     public void Step(float deltaSeconds, IFrameRenderer? renderer = null)
     {
         bool paused = Paused;
-        Time.BeginFrame(paused ? 0f : deltaSeconds);
+        Time.BeginFrame(paused ? 0f : deltaSeconds, deltaSeconds);
         Input.BeginFrame(deltaSeconds, Screen);
 
         RunStarts();

@@ -57,6 +57,12 @@ public sealed partial class World
     public bool ContinueAfterErrors { get; set; }
 
     /// <summary>
+    /// Whether this is a developer's run (the host's <c>--dev</c>): only then are the ways around the story offered,
+    /// such as the list of every scene and the AR test ground. Set before the first scene is made.
+    /// </summary>
+    public bool DeveloperRun { get; set; }
+
+    /// <summary>
     /// Whether game time stands still (a pause menu is open): see <see cref="Step"/> for what still runs. Nothing in
     /// the engine sets it; a scene change does not clear it either, so whoever pauses must resume.
     /// </summary>
@@ -255,7 +261,7 @@ public sealed partial class World
     {
         if (go.Transform.Parent != null)
         {
-            Log.Write($"only root objects survive scene loads: '{go.Transform.Path}' stays with its scene");
+            Log.Warn($"only root objects survive scene loads: '{go.Transform.Path}' stays with its scene");
             return;
         }
         go.SurvivesSceneLoads = true;

@@ -2,7 +2,10 @@ namespace Chuirok.Engine.Diagnostics;
 
 /// <summary>
 /// The diagnostic log: plain lines for developers, never shown to the player. Lines go to stderr and a
-/// log file when those are set up, and to any listener (tests capture them this way).
+/// log file when those are set up, and to any listener (tests capture them this way). A line is either a note
+/// (<see cref="Write(string)"/>: the game's developer lines, scene loads, toasts) or a warning (<see cref="Warn"/>:
+/// something is wrong or missing and the game works round it); a console that shows only warnings listens to
+/// <see cref="WarningWritten"/>.
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -30,7 +33,18 @@ public sealed class Log : IDisposable
     /// <summary>Every line written so far, oldest first (kept to the last 10,000).</summary>
     public IReadOnlyList<string> Lines => _lines;
 
+    /// <summary>Every line, notes and warnings.</summary>
     public event Action<string>? LineWritten;
+
+    /// <summary>Only the warnings (<see cref="Warn"/>).</summary>
+    public event Action<string>? WarningWritten;
+
+    /// <summary>Writes a warning: something is wrong or missing (a fault, a bad binding, a missing picture) and the game works round it.</summary>
+    public void Warn(string line)
+    {
+        Write(line);
+        WarningWritten?.Invoke(line);
+    }
 
     public void Write(string line)
     {
@@ -39,7 +53,7 @@ public sealed class Log : IDisposable
         bool fileFailed = !WriteToFile(line);
         if (_toStderr) Console.Error.WriteLine(line);
         LineWritten?.Invoke(line);
-        if (fileFailed) Write($"the log file cannot be written any more, so it is no longer kept: {FileProblem}");
+        if (fileFailed) Warn($"the log file cannot be written any more, so it is no longer kept: {FileProblem}");
     }
 
     /// <summary>A file that refuses a line is let go, and the log goes on without it (see <see cref="FileProblem"/>).</summary>

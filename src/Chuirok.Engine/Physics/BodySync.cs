@@ -176,7 +176,7 @@ internal sealed class BodySync
         binding.Version = c.Version;
         if (c.CheckContent() is { } problem)
         {
-            if (!binding.ProblemLogged) _world.Log.Write($"physics: '{c.Transform.Path}' {c.GetType().Name} left out: {problem}");
+            if (!binding.ProblemLogged) _world.Log.Warn($"physics: '{c.Transform.Path}' {c.GetType().Name} left out: {problem}");
             binding.ProblemLogged = true;
             Unbind(c);
             if (owner?.Body is { Shapes.Count: 0 }) RemoveBody(owner);

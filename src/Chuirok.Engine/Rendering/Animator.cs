@@ -190,6 +190,6 @@ public sealed class Animator : Component, IContentCheck
 
     private void ReportOnce(string line)
     {
-        if (_reported.Add(line)) World.Log.Write(line);
+        if (_reported.Add(line)) World.Log.Warn(line);
     }
 }

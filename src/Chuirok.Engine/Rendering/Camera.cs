@@ -76,7 +76,7 @@ public sealed class Camera : Component, IContentCheck
     {
         if (_rendering)
         {
-            if (!_reportedNesting) World.Log.Write($"camera '{Transform.Path}' was asked to render from within its own pass; ignored");
+            if (!_reportedNesting) World.Log.Warn($"camera '{Transform.Path}' was asked to render from within its own pass; ignored");
             _reportedNesting = true;
             return;
         }

@@ -75,7 +75,7 @@ public sealed class SceneManager
     private bool Check(string name)
     {
         if (_scenes.ContainsKey(name)) return true;
-        _world.Log.Write($"scene '{name}' is not registered; staying in '{ActiveSceneName}'");
+        _world.Log.Warn($"scene '{name}' is not registered; staying in '{ActiveSceneName}'");
         return false;
     }
 

@@ -12,7 +12,8 @@ namespace Chuirok.Engine.Scripting;
 /// <remarks>
 /// Commands that need no frame (pointer, press, release, key down/up, type, call, expect, dump, screenshot) run at
 /// once, in order, between frames. wait, wait-for, click, click-object and key tap take frames: a click holds the
-/// primary button on its target for one frame and lets go the next; a wait counts game time (or frames); a wait-for
+/// primary button on its target for one frame and lets go the next; a wait counts the frames' time as the host plays
+/// them (or frames), paused or not, so a wait ends while the pause panel stands game time still; a wait-for
 /// checks its condition before the first frame and after each frame. A screenshot saves the frame just played,
 /// before any later line runs; one before the first frame waits for that frame. Input goes through the world's
 /// input devices, the same path a window's input takes.
@@ -110,7 +111,7 @@ public sealed class ScriptRunner
         if (_playing == null) return;
         _playedFrames++;
         _anyFramePlayed = true;
-        _playedSeconds += _world.Time.FrameDeltaTime;
+        _playedSeconds += _world.Time.HostFrameSeconds;
         if (!IsDone(_playing) || Failure != null) return;
         _playing = null;
         _index++;

@@ -31,25 +31,25 @@ public sealed class Binding
     {
         if (Target == null || Target.IsDestroyed)
         {
-            world.Log.Write($"binding {this}: the target object is missing");
+            world.Log.Warn($"binding {this}: the target object is missing");
             return;
         }
         string path = Target.Transform.Path;
         if (Component == null)
         {
             if (Operation == "SetActive" && Argument is bool show) Target.SetActive(show);
-            else world.Log.Write($"binding {this}: '{path}' itself can only be shown or hidden (SetActive with true or false)");
+            else world.Log.Warn($"binding {this}: '{path}' itself can only be shown or hidden (SetActive with true or false)");
             return;
         }
         var component = Target.GetComponent(Component);
         if (component == null)
         {
-            world.Log.Write($"binding {this}: '{path}' has no component {Component}");
+            world.Log.Warn($"binding {this}: '{path}' has no component {Component}");
             return;
         }
         if (!CallByName.Has(component.GetType(), Operation))
         {
-            world.Log.Write($"binding {this}: {Component} on '{path}' has no operation '{Operation}'");
+            world.Log.Warn($"binding {this}: {Component} on '{path}' has no operation '{Operation}'");
             return;
         }
         try
@@ -58,7 +58,7 @@ public sealed class Binding
         }
         catch (MissingMethodException)
         {
-            world.Log.Write($"binding {this}: {Component}.{Operation} on '{path}' does not take {(Argument == null ? "no argument" : $"a {Argument.GetType().Name}")}");
+            world.Log.Warn($"binding {this}: {Component}.{Operation} on '{path}' does not take {(Argument == null ? "no argument" : $"a {Argument.GetType().Name}")}");
         }
     }
 

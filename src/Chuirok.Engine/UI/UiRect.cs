@@ -72,7 +72,7 @@ public sealed class UiRect : Component, IContentCheck
             if (!Presets.TryGetValue(value, out var p))
             {
                 _unknownAnchor = value;
-                World.Log.Write($"{Transform.Path}: {AnchorProblem()}");
+                World.Log.Warn($"{Transform.Path}: {AnchorProblem()}");
                 return;
             }
             (AnchorMin, AnchorMax, Pivot) = p;

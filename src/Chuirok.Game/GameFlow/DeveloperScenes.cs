@@ -6,8 +6,9 @@ using Chuirok.Engine.UI;
 namespace Chuirok.Game.GameFlow;
 
 /// <summary>
-/// The developer's way to any scene, kept off the player's path: F9 opens and closes a list of every registered
-/// scene, and a click on one jumps there at once. One more entry runs the title's test hook (<see cref="TestCode"/>),
+/// The developer's way to any scene, kept off the player's path: in a developer's run (<see cref="World.DeveloperRun"/>,
+/// the host's <c>--dev</c>) F9 opens and closes a list of every registered scene, and a click on one jumps there at
+/// once; in a player's run F9 does nothing, for the list would give the story away. One more entry runs the title's test hook (<see cref="TestCode"/>),
 /// the way to "TestScene2" through the loading screen. The title makes it; it survives every load.
 /// </summary>
 /// <remarks>
@@ -42,7 +43,7 @@ public sealed class DeveloperScenes : Component, IContentCheck, IRunsWhilePaused
 
     protected override void Update()
     {
-        if (World.Input.GetKeyDown(Key.F9)) Panel!.SetActive(!Panel.ActiveSelf);
+        if (World.DeveloperRun && World.Input.GetKeyDown(Key.F9)) Panel!.SetActive(!Panel.ActiveSelf);
     }
 
     /// <summary>Whether the list is showing.</summary>

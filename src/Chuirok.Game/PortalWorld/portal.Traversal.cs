@@ -48,7 +48,7 @@ public sealed partial class portal
         if (body == null)
         {
             if (m_ReportedWithoutBody.Add(o.InstanceId))
-                World.Log.Write($"portal '{Transform.Path}': '{o.Transform.Path}' has no Rigidbody, so it cannot pass through; left alone");
+                World.Log.Warn($"portal '{Transform.Path}': '{o.Transform.Path}' has no Rigidbody, so it cannot pass through; left alone");
             return;
         }
         var far = partner?.GetComponent<portal>();
@@ -89,7 +89,7 @@ public sealed partial class portal
         if (!isBehindMe(o.Transform.Position)) return;
         if (hops < MostChainedHops) far.Stay(o, hops + 1);
         else if (m_ReportedChainCut.Add(o.InstanceId))
-            World.Log.Write($"portal '{Transform.Path}': '{o.Transform.Path}' was handed on {MostChainedHops} times in one step; it stays here until the next");
+            World.Log.Warn($"portal '{Transform.Path}': '{o.Transform.Path}' was handed on {MostChainedHops} times in one step; it stays here until the next");
     }
 
     /// <summary>A copy of <paramref name="o"/> at this portal, out of the physics: it pushes nothing and enters no portal's volume, so no portal clones or moves it.</summary>

@@ -35,7 +35,22 @@ public class CommandLineTests
         { ["--ar-status", "250"], new CommandLine { ArStatus = 250 } },
         { ["--ar-status", "101"], new CommandLine { ArStatus = 101 } },
         { ["-h"], new CommandLine { Mode = RunMode.Help } },
+        { ["--dev"], new CommandLine { Developer = true } },
+        { ["--headless", "--dev"], new CommandLine { Mode = RunMode.Headless, Developer = true } },
+        { ["--verbose"], new CommandLine { Verbose = true } },
     };
+
+    [Theory]
+    [InlineData("1", true)]
+    [InlineData("0", false)]
+    [InlineData("yes", false)]
+    [InlineData(null, false)]
+    public void The_environment_setting_CHUIROK_DEV_1_makes_a_developer_s_run(string? value, bool developer)
+    {
+        var line = CommandLine.Parse([], name => name == "CHUIROK_DEV" ? value : null);
+
+        Assert.Equal(developer, line.Developer);
+    }
 
     [Theory]
     [MemberData(nameof(Good))]
@@ -75,6 +90,8 @@ public class CommandLineTests
     [InlineData(new[] { "--window", "99999999999x600" }, "--window takes WIDTHxHEIGHT")]
     [InlineData(new[] { "--window", "800x600", "--window", "640x480" }, "--window is given twice")]
     [InlineData(new[] { "--headless", "--window", "800x600" }, "--window does not go with --headless")]
+    [InlineData(new[] { "--headless", "--verbose" }, "--verbose does not go with --headless")]
+    [InlineData(new[] { "validate", "--dev" }, "--dev does not go with validate")]
     [InlineData(new[] { "--headless", "--dump", "--dump" }, "--dump is given twice")]
     [InlineData(new[] { "--headless", "--list-scenes" }, "--list-scenes does not go with --headless")]
     [InlineData(new[] { "validate", "--headless" }, "--headless does not go with validate")]

@@ -31,6 +31,33 @@ public class GameBootTests
         Assert.NotEqual(a, Enumerable.Range(0, 5).Select(_ => other!.World.Random.Next()));
     }
 
+    [Theory]
+    [InlineData(true, new[] { "the picture is missing" })]
+    [InlineData(false, new[] { "scene 'Title' loaded", "Typing 종료", "the picture is missing" })]
+    public void A_console_that_echoes_warnings_only_gets_no_notes_and_the_log_keeps_everything(bool warningsOnly, string[] echoed)
+    {
+        var errors = new List<ContentException>();
+        var console = new StringWriter();
+        using var game = GameBoot.Start(new BootSettings(CliRun.Fixture, LogEcho: console, EchoWarningsOnly: warningsOnly), errors);
+        var log = game!.World.Log;
+
+        log.Write("Typing 종료");
+        log.Warn("the picture is missing");
+
+        Assert.Equal(echoed, console.ToString().ReplaceLineEndings("\n").TrimEnd().Split('\n'));
+        Assert.True(log.Contains("scene 'Title' loaded") && log.Contains("Typing 종료") && log.Contains("the picture is missing"));
+    }
+
+    [Fact]
+    public void A_developer_s_boot_makes_a_developer_s_world()
+    {
+        var errors = new List<ContentException>();
+        using var player = GameBoot.Start(new BootSettings(CliRun.Fixture), errors);
+        using var developer = GameBoot.Start(new BootSettings(CliRun.Fixture, Developer: true), errors);
+
+        Assert.Equal((false, true), (player!.World.DeveloperRun, developer!.World.DeveloperRun));
+    }
+
     [Fact]
     public void Toasts_and_the_screen_sleep_setting_reach_the_log_of_any_booted_game()
     {

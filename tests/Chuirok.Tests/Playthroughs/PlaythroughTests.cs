@@ -35,7 +35,8 @@ public sealed class PlaythroughTests
     public void A_case_plays_from_the_title_to_its_ending_and_back_to_the_story_selection(string script, bool musicOff)
     {
         var errors = new List<ContentException>();
-        using var game = GameBoot.Start(new BootSettings(GameContent.ContentDirectory), errors)!;
+        // A developer's run (--dev): some of the scripts call at the AR test ground on their way.
+        using var game = GameBoot.Start(new BootSettings(GameContent.ContentDirectory, Developer: true), errors)!;
         Assert.Empty(errors);
         var world = game.World;
 
@@ -71,7 +72,8 @@ public sealed class PlaythroughTests
     public void A_script_works_the_menus_with_its_keys_and_clicks(string script, string lastScene)
     {
         var errors = new List<ContentException>();
-        using var game = GameBoot.Start(new BootSettings(GameContent.ContentDirectory), errors)!;
+        // A developer's run (--dev), which the developer's scene list needs.
+        using var game = GameBoot.Start(new BootSettings(GameContent.ContentDirectory, Developer: true), errors)!;
         Assert.Empty(errors);
 
         Play(game.World, script, _ => { });
@@ -138,7 +140,8 @@ public sealed class PlaythroughTests
         {
             GameStatics.Reset();
             var errors = new List<ContentException>();
-            using var game = GameBoot.Start(new BootSettings(GameContent.ContentDirectory, Seed: 7), errors)!;
+            // A developer's run (--dev): the script calls at the AR test ground on its way.
+            using var game = GameBoot.Start(new BootSettings(GameContent.ContentDirectory, Seed: 7, Developer: true), errors)!;
             Assert.Empty(errors);
             Play(game.World, "case2-good-ending.txt", _ => { });
             var picture = new StringWriter();

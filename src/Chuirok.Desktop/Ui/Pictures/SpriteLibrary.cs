@@ -43,7 +43,7 @@ internal sealed unsafe class SpriteLibrary : IDisposable
             return _sprites[name] = new Sprite(Upload(picture), picture.Border, IsOpaque(picture));
         }
         if (_reportedUnknown.Add(name))
-            log.Write($"no picture named '{name}' (pictures: {string.Join(", ", SpritePictures.Names)}); drawn as a plain colour");
+            log.Warn($"no picture named '{name}' (pictures: {string.Join(", ", SpritePictures.Names)}); drawn as a plain colour");
         return null;
     }
 

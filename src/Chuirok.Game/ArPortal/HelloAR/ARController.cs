@@ -103,7 +103,7 @@ public sealed class ARController : ArLifecycleController
         var device = World.Find(SessionObjectName);
         if (device?.GetComponent<ArSession>() is not { } session)
         {
-            World.Log.Write($"cmdSummon: no AR session on an object named '{SessionObjectName}'");
+            World.Log.Warn($"cmdSummon: no AR session on an object named '{SessionObjectName}'");
             return;
         }
         var config = session.SessionConfig;

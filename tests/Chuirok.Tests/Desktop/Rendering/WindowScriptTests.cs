@@ -85,7 +85,7 @@ public sealed class WindowScriptTests : IDisposable
             key tap Escape
             expect text-anywhere "잠시 멈춤"
             screenshot "{In("pause.png")}"
-            """, realContent: true);
+            """, realContent: true, "--dev");
 
         Assert.True(code == 0, $"the game ended with {code}:\n{output}");
     }

@@ -32,9 +32,9 @@ public sealed class ArScenesTests
     }
 
     [Fact]
-    public void The_AR_scene_and_the_test_ground_lead_to_each_other()
+    public void In_a_developer_s_run_the_AR_scene_and_the_test_ground_lead_to_each_other()
     {
-        var world = GameContent.Start("HelloAR");
+        var world = GameContent.Start("HelloAR", developer: true);
         world.ClickText("포털 시험장");
         Assert.Equal("potalTs", world.Scenes.ActiveSceneName);
         world.ClickText("AR 화면으로");

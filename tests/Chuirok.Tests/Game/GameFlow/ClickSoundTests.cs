@@ -65,9 +65,10 @@ public sealed class ClickSoundTests
         Assert.Equal(0, click.PlayCount);
     }
 
+    // A developer's run (--dev), so F9 opens the developer's list and its title entry, which is not interactable.
     private static World AtTitle()
     {
-        var world = GameContent.Start(GameContent.Title);
+        var world = GameContent.Start(GameContent.Title, developer: true);
         world.Frames(1);
         return world;
     }

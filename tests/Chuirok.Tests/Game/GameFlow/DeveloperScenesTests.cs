@@ -5,7 +5,7 @@ using Chuirok.Game.GameFlow;
 
 namespace Chuirok.Tests.Game.GameFlow;
 
-/// <summary>F9's list of every scene: the developer's way anywhere, off the player's path.</summary>
+/// <summary>F9's list of every scene: the developer's way anywhere, off the player's path (only in a run with --dev).</summary>
 [Collection("GameState")]
 public sealed class DeveloperScenesTests
 {
@@ -25,6 +25,31 @@ public sealed class DeveloperScenesTests
         Assert.Equal(GameContent.Catalog.Scenes.Keys.Order(StringComparer.Ordinal), EntryTexts(world).Order(StringComparer.Ordinal));
         world.TapKey(Key.F9);
         Assert.False(world.FindByPath(List)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_a_player_s_run_F9_opens_nothing_and_the_AR_scene_does_not_offer_the_test_ground()
+    {
+        var world = AtTitle(developer: false);
+
+        world.TapKey(Key.F9);
+        Assert.False(world.FindByPath(List)!.ActiveSelf);
+
+        world.GoTo("HelloAR");
+        world.TapKey(Key.F9);
+        Assert.False(world.FindByPath(List)!.ActiveSelf);
+        Assert.DoesNotContain(world.Ui.DrawList().OfType<Label>(), l => l.Text == "포털 시험장");
+        Assert.Contains(world.Ui.DrawList().OfType<Label>(), l => l.Text == "사건 속으로");
+    }
+
+    [Fact]
+    public void In_a_developer_s_run_the_AR_scene_offers_the_test_ground()
+    {
+        var world = AtTitle();
+
+        world.GoTo("HelloAR");
+
+        Assert.Contains(world.Ui.DrawList().OfType<Label>(), l => l.Text == "포털 시험장");
     }
 
     [Theory]
@@ -98,9 +123,10 @@ public sealed class DeveloperScenesTests
         Assert.DoesNotContain(world.Ui.DrawList().OfType<Label>(), label => label.Text.Contains("개발용"));
     }
 
-    private static World AtTitle()
+    /// <summary>The title of a developer's run (--dev), where F9 works.</summary>
+    private static World AtTitle(bool developer = true)
     {
-        var world = GameContent.Start(GameContent.Title);
+        var world = GameContent.Start(GameContent.Title, developer);
         world.Frames(1);
         return world;
     }

@@ -23,9 +23,12 @@ internal static class GameContent
     public static ContentCatalog Catalog => s_catalog.Value;
 
     /// <summary>A world with every scene of the content registered (plus any extra ones), in <paramref name="scene"/>.</summary>
-    public static World Start(string scene, params ISceneBlueprint[] extra)
+    public static World Start(string scene, params ISceneBlueprint[] extra) => Start(scene, developer: false, extra);
+
+    /// <summary>A world as <see cref="Start(string, ISceneBlueprint[])"/> makes it, in a developer's run (--dev) when <paramref name="developer"/> is set.</summary>
+    public static World Start(string scene, bool developer, params ISceneBlueprint[] extra)
     {
-        var world = new World();
+        var world = new World { DeveloperRun = developer };
         Catalog.RegisterScenes(world);
         foreach (var blueprint in extra) world.Scenes.Register(blueprint);
         world.Scenes.LoadSceneNow(scene);
