@@ -23,5 +23,9 @@ public sealed class ArPlaneDisplays : Component, IContentCheck
             World.Instantiate(PlanePrefab!, Vector3.Zero, Quaternion.Identity, Transform).SendMessage("Initialize", plane);
     }
 
-    public string? CheckContent() => PlanePrefab != null ? null : "PlanePrefab must name the display made for each plane";
+    public string? CheckContent() =>
+        PlanePrefab == null ? "PlanePrefab must name the display made for each plane"
+        : !PlanePrefab.GetComponents<Component>().Any(c => CallByName.Has(c.GetType(), "Initialize"))
+            ? $"PlanePrefab '{PlanePrefab.Name}' has no component that takes a plane (an operation Initialize), so no plane would be drawn"
+        : null;
 }

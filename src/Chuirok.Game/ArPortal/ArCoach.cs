@@ -47,5 +47,8 @@ public sealed class ArCoach : Component, IContentCheck
 
     public string? CheckContent() =>
         Text == null ? "Text must name the coaching label"
-        : PlaceText.Trim() == "" || InsideText.Trim() == "" ? "PlaceText and InsideText must say what to do" : null;
+        : PlaceText.Trim() == "" || InsideText.Trim() == "" ? "PlaceText and InsideText must say what to do"
+        : World.FindObjectOfType<ArSession>() == null ? "the scene has no ArSession to follow, so the line would never change"
+        : World.MainCamera == null ? "the scene has no main camera (an enabled Camera on an object tagged MainCamera), the phone the line speaks of"
+        : null;
 }

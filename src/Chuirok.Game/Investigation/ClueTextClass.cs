@@ -37,6 +37,8 @@ public abstract class ClueTextClass : Component, IContentCheck
         if (pop1 == null) return "pop1 must name the popup panel";
         if (pop1txt == null) return "pop1txt must name the object whose label shows the clue";
         if (pop1txt.GetComponent<Label>() == null) return $"pop1txt '{pop1txt.Name}' has no Label to show the clue on";
+        if (pop1txt == pop1 || !pop1txt.Transform.IsChildOf(pop1.Transform))
+            return $"pop1 '{pop1.Transform.Path}' must be the popup panel that holds pop1txt '{pop1txt.Transform.Path}', so that showing it shows the clue";
         return null;
     }
 }

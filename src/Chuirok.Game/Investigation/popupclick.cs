@@ -101,6 +101,8 @@ public sealed class popupclick : Component, IContentCheck
         if (World.MainCamera == null) return "the scene has no main camera (an enabled Camera on an object tagged MainCamera) to pick from";
         if (Array.IndexOf(Slots(), GameObject) < 0) return $"none of Bobj1 … Bobj7 names this picker's own object '{GameObject.Name}', so tapping it shows nothing";
         if (GameObject.GetComponent<Engine.Physics.Collider>() == null) return $"'{GameObject.Name}' has no collider, so the pointer pick never finds it";
+        if (World.FindObjectOfType<ClueTextClass>() == null)
+            return "the scene has no clue-text class (the room's table of texts), so a tapped clue shows nothing";
         return null;
     }
 }

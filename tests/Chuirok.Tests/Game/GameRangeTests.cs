@@ -4,7 +4,7 @@ using Chuirok.Tests.Engine.Content;
 
 namespace Chuirok.Tests.Game;
 
-/// <summary>Numbers in the game's own scenes that would break a frame are refused at the component's line.</summary>
+/// <summary>Values in the game's own scenes that would break a frame, or silently do nothing, are refused at the component's line.</summary>
 public sealed class GameRangeTests
 {
     [Theory]
@@ -14,15 +14,27 @@ public sealed class GameRangeTests
         "mouseLook.MinimumX must not be above mouseLook.MaximumX (is 90 over -90)")]
     [InlineData("scenes/04_Potal.yaml", "      cam: {ref: Player/Head}\n", "      cam: {ref: Player/Head}\n      mouseLook: { MinimumX: -400 }\n",
         "must lie within -180 to 180 degrees")]
-    public void A_number_that_breaks_a_frame_is_an_error_in_its_file(string file, string from, string to, string error)
+    [InlineData("scenes/MomMap.yaml", "pop1: { ref: \"Canvas/Popup\" }", "pop1: { ref: \"Canvas/Popup/Text\" }",
+        "pop1 'Canvas/Popup/Text' must be the popup panel that holds pop1txt 'Canvas/Popup/Text'")]
+    [InlineData("scenes/MomMap.yaml", "      - PopupMsg5: { pop1: { ref: \"Canvas/Popup\" }, pop1txt: { ref: \"Canvas/Popup/Text\" } }\n", "      []\n",
+        "the scene has no clue-text class (the room's table of texts), so a tapped clue shows nothing")]
+    [InlineData("scenes/HelloAR.yaml", "  - name: \"AR Session\"\n    components:\n      - ArSession\n", "",
+        "ArCoach: the scene has no ArSession to follow")]
+    [InlineData("scenes/HelloAR.yaml", "    tag: \"MainCamera\"\n", "",
+        "ArCoach: the scene has no main camera")]
+    [InlineData("templates/ar/PlaneGrid.yaml", "    - GridVisualiser\n", "",
+        "PlanePrefab 'PlaneGrid' has no component that takes a plane")]
+    public void A_value_that_breaks_a_frame_or_does_nothing_is_an_error_in_its_file(string file, string from, string to, string error)
     {
         using var folder = ContentFolder.CopyOfGame().ReplaceFirst(file, from, to);
 
         var errors = new List<ContentException>();
         GameBoot.LoadContent(folder.Root, errors);
 
-        var found = Assert.Single(errors);
-        Assert.Contains(error, found.Message);
-        Assert.Equal(file, found.Location.File.Replace('\\', '/'));
+        var found = Assert.Single(errors, e => e.Message.Contains(error));
+        // A template used by reference is checked where a scene names it.
+        string at = found.Location.File.Replace('\\', '/');
+        if (file.StartsWith("scenes/")) Assert.Equal(file, at);
+        else Assert.StartsWith("scenes/", at);
     }
 }
