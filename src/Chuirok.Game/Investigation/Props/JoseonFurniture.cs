@@ -47,11 +47,11 @@ public static class JoseonFurniture
         ["bottle-lying"] = (m, main, accent, count) => Bottles(m, main, accent, count, lying: true),
         ["satgat"] = (m, main, accent, _) => m.Cone(new(0, 0.06f, 0), 0.7f, 0.28f, main).Ring(new(0, 0.06f, 0), 0.7f, 0.02f, accent),
         ["gat"] = Gat,
-        ["unfinished-painting"] = UnfinishedPainting,
         ["seal"] = (m, main, accent, _) => m.Box(new(0, 0.02f, 0), new(0.3f, 0.04f, 0.22f), Wood).Box(new(0, 0.12f, 0), new(0.09f, 0.16f, 0.09f), main)
             .Ball(new(0, 0.22f, 0), new(0.08f, 0.06f, 0.08f), main).Box(new(0.1f, 0.041f, 0), new(0.08f, 0.002f, 0.08f), accent),
         ["brush"] = Brush,
-        ["paintings"] = Paintings,
+        ["landscapes"] = Landscapes,
+        ["unfinished-screen"] = UnfinishedScreen,
         ["portrait"] = Portrait,
         ["necklace"] = Necklace,
         ["ornament"] = Ornament,
@@ -228,18 +228,6 @@ public static class JoseonFurniture
         m.Ring(new(0, 0.025f, 0), 0.62f, 0.015f, accent).Box(new(0.2f, 0.02f, -0.2f), new(0.02f, 0.02f, 0.3f), accent, new(0, 30, 0));
     }
 
-    private static void UnfinishedPainting(PropMesh m, Color main, Color accent, int _)
-    {
-        // A painting stand with the sheet upright; the picture covers only its left half, with a red seal.
-        m.Box(new(-0.32f, 0.55f, 0.08f), new(0.05f, 1.1f, 0.05f), Wood, new(-8, 0, 0)).Box(new(0.32f, 0.55f, 0.08f), new(0.05f, 1.1f, 0.05f), Wood, new(-8, 0, 0));
-        m.Box(new(0, 0.62f, 0.02f), new(0.8f, 0.04f, 0.08f), Wood);
-        m.Box(new(0, 0.95f, 0.05f), new(0.7f, 0.62f, 0.01f), main, new(-8, 0, 0));
-        m.Box(new(-0.15f, 0.98f, 0.035f), new(0.3f, 0.45f, 0.008f), accent, new(-8, 0, 0));
-        m.Ball(new(-0.12f, 1.1f, 0.03f), new(0.14f, 0.16f, 0.01f), Hex("#E7C9A8"), new(-8, 0, 0));
-        m.Box(new(0.25f, 0.7f, 0.02f), new(0.06f, 0.06f, 0.01f), SealRed, new(-8, 0, 0));
-        m.Cylinder(new(0.3f, 0.66f, -0.02f), 0.02f, 0.2f, Wood, new(0, 0, 70)).Cone(new(0.38f, 0.69f, -0.02f), 0.025f, 0.05f, Ink, new(0, 0, -90));
-    }
-
     private static void Brush(PropMesh m, Color main, Color accent, int _)
     {
         m.Box(new(0, 0.02f, 0), new(0.5f, 0.04f, 0.16f), Hex("#2F2A26"));
@@ -247,16 +235,40 @@ public static class JoseonFurniture
         m.Cylinder(new(-0.12f, 0.06f, 0.04f), 0.025f, 0.3f, main, new(0, 10, 90));
     }
 
-    private static void Paintings(PropMesh m, Color main, Color accent, int count)
+    private static void Landscapes(PropMesh m, Color main, Color accent, int count)
     {
+        // Hanging scrolls of mountains and of flowers, no faces: the paintings a painter makes for the market.
         int n = Math.Max(3, count);
         for (int i = 0; i < n; i++)
         {
             float x = (i - (n - 1) / 2f) * 0.42f;
             m.Box(new(x, 0.6f, 0), new(0.36f, 1.0f, 0.01f), main).Cylinder(new(x, 1.11f, 0), 0.03f, 0.42f, Wood, new(0, 0, 90))
                 .Cylinder(new(x, 0.09f, 0), 0.035f, 0.42f, Wood, new(0, 0, 90));
-            m.Ball(new(x, 0.78f, -0.01f), new(0.12f, 0.15f, 0.01f), Hex("#E7C9A8")).Box(new(x, 0.6f, -0.01f), new(0.2f, 0.22f, 0.01f), accent);
+            if (i % 2 == 0)
+                m.Box(new(x - 0.05f, 0.5f, -0.01f), new(0.16f, 0.16f, 0.01f), Ink, new(0, 0, 45))
+                    .Box(new(x + 0.07f, 0.46f, -0.011f), new(0.12f, 0.12f, 0.01f), Hex("#4A5A4A"), new(0, 0, 45))
+                    .Ball(new(x + 0.08f, 0.85f, -0.01f), new(0.06f, 0.06f, 0.01f), accent);
+            else
+                m.Box(new(x, 0.6f, -0.01f), new(0.02f, 0.5f, 0.01f), Hex("#4A3A2A"), new(0, 0, 15))
+                    .Ball(new(x + 0.06f, 0.72f, -0.011f), new(0.07f, 0.07f, 0.01f), accent)
+                    .Ball(new(x - 0.05f, 0.58f, -0.011f), new(0.06f, 0.06f, 0.01f), accent);
             m.Box(new(x + 0.12f, 0.2f, -0.01f), new(0.04f, 0.04f, 0.01f), SealRed);
+        }
+    }
+
+    private static void UnfinishedScreen(PropMesh m, Color main, Color accent, int count)
+    {
+        // A folding screen of pines and cranes; the last panel is painted only up to its middle.
+        int panels = Math.Max(4, count);
+        for (int i = 0; i < panels; i++)
+        {
+            float x = (i - (panels - 1) / 2f) * 0.3f;
+            bool last = i == panels - 1;
+            m.Box(new(x, 0.6f, 0), new(0.3f, 1.2f, 0.03f), Wood).Box(new(x, 0.6f, -0.02f), new(0.26f, 1.1f, 0.01f), main);
+            m.Box(new(x, 0.35f, -0.03f), new(0.03f, 0.5f, 0.01f), Hex("#4A3A2A")).Ball(new(x, 0.62f, -0.03f), new(0.2f, 0.1f, 0.01f), accent);
+            if (last) continue;
+            m.Ball(new(x + 0.05f, 0.92f, -0.03f), new(0.07f, 0.04f, 0.01f), Rice).Ball(new(x - 0.06f, 1.05f, -0.03f), new(0.05f, 0.05f, 0.01f), SealRed);
+            m.Box(new(x + 0.09f, 0.12f, -0.03f), new(0.04f, 0.04f, 0.01f), SealRed);
         }
     }
 

@@ -8,7 +8,7 @@ namespace Chuirok.Tests.Desktop.Rendering;
 [Collection("GameState")]
 public sealed class ClueWindowTests : IDisposable
 {
-    private const string Seal = "그림마다 찍혀져 있던 도장이다!";
+    private const string Seal = "그림마다 찍혀 있던 도장이다!";
     private readonly string _folder = Path.Combine(Path.GetTempPath(), $"chuirok-clue-window-{Guid.NewGuid():N}");
 
     public ClueWindowTests() => Directory.CreateDirectory(_folder);

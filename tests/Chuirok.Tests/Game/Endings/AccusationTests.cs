@@ -21,9 +21,9 @@ public sealed class AccusationTests
     private static string Plate(World world) => world.FindByPath("Dialogue/Box/NamePlate/Name")!.GetComponent<Label>()!.Text;
 
     [Theory]
-    [InlineData("06-1-2. Ending", "붓장수 정우", "07. badEnd", "정우", "소인은 아씨를 해치지 않았습니다.")]
-    [InlineData("06-1-2. Ending", "개장수 춘삼", "07. badEnd", "춘삼", "칼이야 소인 것이 맞습지요.")]
-    [InlineData("06-1-2. Ending", "몸종 돌쇠", "07. badEnd", "돌쇠", "쇤네는 아씨 방에 들어가지도 못했습니다요.")]
+    [InlineData("06-1-2. Ending", "붓장수 정우", "07. badEnd", "정우", "뒷문에서 기다렸을 뿐입니다...")]
+    [InlineData("06-1-2. Ending", "개장수 춘삼", "07. badEnd", "춘삼", "나리, 소인은 자고 있었습니다요!")]
+    [InlineData("06-1-2. Ending", "몸종 돌쇠", "07. badEnd", "돌쇠", "나리, 소인은 문도 열지 못했사옵니다!")]
     [InlineData("06-1-2. Ending2", "봇짐장수 만복", "07. badEnd2", "만복", "그 돈주머니는 춘복 어른이")]
     [InlineData("06-1-2. Ending2", "농부 백상", "07. badEnd2", "백상", "상을 나른 건 쇤네가 맞습니다요.")]
     [InlineData("06-1-2. Ending2", "주모 용인댁", "07. badEnd2", "주모", "아이고, 나리!")]

@@ -25,7 +25,7 @@ public sealed class EndingsContentTests
     [InlineData(Accusation1, "              Onward: { ref: \"Proven\" }\n", "", "Onward must name what is shown once the right evidence is picked")]
     [InlineData(BadEnd1, "Accused: \"개장수 춘삼\"", "Accused: \"붓장수 정우\"", "AccusedEnding: Endings[1]: a second ending for '붓장수 정우'")]
     [InlineData(BadEnd1, "Accused: \"개장수 춘삼\"", "Accused: \"\"", "AccusedEnding: Endings[1]: Accused must name the suspect")]
-    [InlineData(BadEnd1, "Text: \"서랑의 죽음은 끝내 미궁에 빠졌다.\" }\n            - Accused: \"개장수 춘삼\"", "Text: \" \" }\n            - Accused: \"개장수 춘삼\"", "AccusedEnding: Endings[0] ('붓장수 정우') Lines[8]: Text is empty")]
+    [InlineData(BadEnd1, "Text: \"서랑의 죽음은 연정에 눈먼 장사치의 짓으로 기록에 남았다. 진실은 안채 깊은 곳에 묻혔다.\" }\n            - Accused: \"개장수 춘삼\"", "Text: \" \" }\n            - Accused: \"개장수 춘삼\"", "AccusedEnding: Endings[0] ('붓장수 정우') Lines[8]: Text is empty")]
     public void A_broken_evidence_choice_or_accused_ending_is_refused_at_its_line(string file, string from, string to, string error)
     {
         using var folder = ContentFolder.CopyOfGame().ReplaceFirst(file, from, to);

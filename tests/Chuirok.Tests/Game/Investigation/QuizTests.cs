@@ -14,7 +14,7 @@ public sealed class QuizTests
     // The example number that is right, and the one a timeout selects, for questions 1 … 5 of each quiz.
     private static readonly int[] s_QuizRight = [1, 1, 3, 4, 3];
     private static readonly int[] s_Quiz2Right = [4, 2, 1, 2, 3];
-    private static readonly string[] s_QuizTimeouts = ["개장수 방", "남자 몸종", "암행어사 그림", "붓장수", "진주구슬"];
+    private static readonly string[] s_QuizTimeouts = ["개장수 방", "남자 몸종", "암행어사 그림", "붓장수", "진주 구슬"];
     private static readonly string[] s_Quiz2Timeouts = ["개 장수가 직접", "4병", "ㅈ", "붓 장수", "개 장수"];
 
     private sealed class Stage
@@ -119,7 +119,7 @@ public sealed class QuizTests
     public void The_first_question_and_its_examples_are_shown_and_the_next_follows_a_choice()
     {
         var stage = new Stage(second: false);
-        Assert.Equal("서랑이 목을 조른 범행도구가 있던 방은?", stage.Question.Text);
+        Assert.Equal("서랑의 목을 조른 범행 도구가 있던 방은?", stage.Question.Text);
         Assert.Equal(["한산하 방", "개장수 방", "몸종 방", "붓장수 방"], stage.Examples.Select(e => e.Text));
         Assert.Equal("9.99", stage.Time.Text);
 
