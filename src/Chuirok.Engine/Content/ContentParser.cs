@@ -198,6 +198,9 @@ internal sealed class ContentParser
                 throw new ContentException(at, $"{ownerName} has no field '{key}' (it has: {string.Join(", ", members.Keys.Order())})");
             var value = ParseValue(valueNode, member.Type, at);
             if (member.NamesScene && value is ConstantValue { Value: string scene }) SceneNames.Add(new SceneNameUse(scene, $"{ownerName}.{key}", at));
+            else if (member.NamesScene && value is ArrayValue list)
+                for (int i = 0; i < list.Items.Count; i++)
+                    if (list.Items[i] is ConstantValue { Value: string listed }) SceneNames.Add(new SceneNameUse(listed, $"{ownerName}.{key}[{i}]", at));
             result.Add(new MemberAssignment(member, value, at));
         }
         return result;

@@ -10,6 +10,7 @@ namespace Chuirok.Game.Investigation;
 [SceneRecord]
 public sealed class NotebookRoom
 {
+    [SceneName]
     public string Scene = "";
     public string Title = "";
 }

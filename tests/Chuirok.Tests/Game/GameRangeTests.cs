@@ -24,6 +24,8 @@ public sealed class GameRangeTests
         "ArCoach: the scene has no main camera")]
     [InlineData("templates/ar/PlaneGrid.yaml", "    - GridVisualiser\n", "",
         "PlanePrefab 'PlaneGrid' has no component that takes a plane")]
+    [InlineData("templates/investigation/Notebook.yaml", "{ Scene: \"DogMap\",", "{ Scene: \"DogMapp\",",
+        "NotebookRoom.Scene names the scene 'DogMapp', which has no scene file")]
     public void A_value_that_breaks_a_frame_or_does_nothing_is_an_error_in_its_file(string file, string from, string to, string error)
     {
         using var folder = ContentFolder.CopyOfGame().ReplaceFirst(file, from, to);
@@ -34,7 +36,6 @@ public sealed class GameRangeTests
         var found = Assert.Single(errors, e => e.Message.Contains(error));
         // A template used by reference is checked where a scene names it.
         string at = found.Location.File.Replace('\\', '/');
-        if (file.StartsWith("scenes/")) Assert.Equal(file, at);
-        else Assert.StartsWith("scenes/", at);
+        Assert.True(at == file || (file.StartsWith("templates/") && at.StartsWith("scenes/")), $"the error is in {at}, not {file}");
     }
 }

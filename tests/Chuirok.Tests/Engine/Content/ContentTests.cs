@@ -44,6 +44,9 @@ public sealed class Doorway : Component
     public string Leads = "";
 
     [SceneName]
+    public string[] Also = [];
+
+    [SceneName]
     public static readonly IReadOnlyDictionary<string, string> Routes = new Dictionary<string, string> { ["Back"] = "Main" };
 }
 
@@ -246,6 +249,8 @@ public class ContentTests
     [InlineData("Main", "", null)]
     [InlineData("Main", "Leads: \"Hall\"", null)]
     [InlineData("Main", "Leads: \"Halll\"", "scenes/hall.yaml:5: object 'Door', field 'Leads': Doorway.Leads names the scene 'Halll', which has no scene file")]
+    [InlineData("Main", "Also: [\"Main\", \"Hall\"]", null)]
+    [InlineData("Main", "Also: [\"Main\", \"Attic\"]", "scenes/hall.yaml:5: object 'Door', field 'Also': Doorway.Also[1] names the scene 'Attic', which has no scene file")]
     [InlineData("", "", "scenes/hall.yaml:5: object 'Door': Doorway.Routes[Back] opens the scene 'Main', which has no scene file")]
     [InlineData("", "Leads: \"Hall\"", "scenes/hall.yaml:5: object 'Door': Doorway.Routes[Back] opens the scene 'Main', which has no scene file")]
     public void Every_scene_a_file_or_the_code_names_must_have_a_scene_file(string other, string values, string? error)
