@@ -68,12 +68,23 @@ public sealed class Script
                 "x-click" => new RealClickCommand(line, Text("the path or visible text to click")),
                 "x-click-object" => new RealClickObjectCommand(line, Text("the path of the object to click")),
                 "x-pointer" => new RealPointerCommand(line, new Vector2(Number("x"), Number("y"))),
-                "x-key" => new RealKeyCommand(line, KeyActionWord(), KeyName()),
+                "x-key" => RealKey(),
                 _ => throw new FormatException(
                     $"unknown command '{verb}' (commands: wait, click, click-object, pointer, press, release, key, type, call, expect, wait-for, dump, screenshot; in the window also x-click, x-click-object, x-pointer, x-key)"),
             };
             if (_next < tokens.Count) throw new FormatException($"unexpected '{tokens[_next].Text}' at the end of '{verb}'");
             return command;
+        }
+
+        private RealKeyCommand RealKey()
+        {
+            var action = KeyActionWord();
+            var key = KeyName();
+            if (_next >= tokens.Count) return new RealKeyCommand(line, action, key);
+            if (tokens[_next].Quoted || tokens[_next].Text != "until") throw new FormatException($"unexpected '{tokens[_next].Text}' at the end of 'x-key' (only 'until CHECK TIMEOUT' may follow)");
+            if (action != KeyAction.Tap) throw new FormatException("only x-key tap repeats until a condition holds");
+            _next++;
+            return new RealKeyCommand(line, action, key, Condition(), Duration());
         }
 
         private CallCommand Call()
@@ -98,7 +109,7 @@ public sealed class Script
 
         private ScriptCondition Condition()
         {
-            string kind = Word("what to check (scene, text, text-anywhere, active, inactive, log)");
+            string kind = Word("what to check (scene, text, text-anywhere, active, inactive, log, position)");
             return kind switch
             {
                 "scene" => new SceneCondition(Text("the scene name")),
@@ -107,7 +118,8 @@ public sealed class Script
                 "active" => new ActiveCondition(Text("the object path"), true),
                 "inactive" => new ActiveCondition(Text("the object path"), false),
                 "log" => new LogCondition(Text("the text some log line should contain")),
-                _ => throw new FormatException($"cannot check '{kind}' (scene, text, text-anywhere, active, inactive, log)"),
+                "position" => new PositionCondition(Text("the object path"), AxisWord(), Comparison(), Number("the position")),
+                _ => throw new FormatException($"cannot check '{kind}' (scene, text, text-anywhere, active, inactive, log, position)"),
             };
         }
 
@@ -131,6 +143,22 @@ public sealed class Script
                     $"'{word}' is longer than a script may wait ({ScriptDuration.Longest(DurationUnit.Seconds)} or {ScriptDuration.Longest(DurationUnit.Frames)} at most)");
             return new ScriptDuration((float)amount, found);
         }
+
+        private char AxisWord() => Word("an axis: x, y or z") switch
+        {
+            "x" => 'x',
+            "y" => 'y',
+            "z" => 'z',
+            var other => throw new FormatException($"'{other}' is not an axis: x, y or z"),
+        };
+
+        /// <returns>Whether the value must be above (&gt;) rather than below (&lt;).</returns>
+        private bool Comparison() => Word("< or >") switch
+        {
+            ">" => true,
+            "<" => false,
+            var other => throw new FormatException($"'{other}' is not < or >"),
+        };
 
         private KeyAction KeyActionWord() => Word("down, up or tap") switch
         {

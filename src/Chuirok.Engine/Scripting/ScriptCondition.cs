@@ -83,3 +83,23 @@ public sealed record LogCondition(string Text) : ScriptCondition
 
     public override string Describe() => $"log {Quote(Text)}";
 }
+
+/// <summary>
+/// <c>position "PATH" x|y|z &lt;|&gt; NUMBER</c>: the object at that path stands beyond that value on one world axis,
+/// as a player walking somewhere sees that they have got there.
+/// </summary>
+public sealed record PositionCondition(string Path, char Axis, bool Above, float Value) : ScriptCondition
+{
+    public override string? Unmet(World world)
+    {
+        var go = world.FindByPath(Path);
+        if (go == null) return $"there is no object {Quote(Path)}";
+        var at = go.Transform.Position;
+        float value = Axis switch { 'x' => at.X, 'y' => at.Y, _ => at.Z };
+        if (Above ? value > Value : value < Value) return null;
+        return $"it stands at {Axis} = {value.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}";
+    }
+
+    public override string Describe() =>
+        $"position {Quote(Path)} {Axis} {(Above ? '>' : '<')} {Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+}

@@ -20,7 +20,7 @@ namespace Chuirok.Engine.Scripting;
 /// <para>
 /// The x- lines instead work the display server's own devices, which only a window lends (<see cref="IRealDevices"/>);
 /// their events reach the game a frame or two later, so each takes frames: x-pointer, x-key down and x-key up two,
-/// x-key tap four (down for two, up for two), x-click four (a quick press and release, which the window reads
+/// x-key tap four (down for two, up for two) and x-key tap … until four a tap, x-click four (a quick press and release, which the window reads
 /// from the server's raw presses). A script with x- lines plays with the window reading the real devices every
 /// frame, so it cannot also use the game-side input lines (click, click-object, pointer, press, release, key, type).
 /// </para>
@@ -46,6 +46,8 @@ public sealed class ScriptRunner
     private bool _anyFramePlayed;
     private double _playedSeconds;
     private Vector2 _clickPoint;
+    // The frame of the playing command at which its current tap began (a repeated tap begins again and again).
+    private int _tapStart;
 
     /// <param name="world">The running game the script plays against.</param>
     /// <param name="script">The commands to play.</param>
@@ -135,6 +137,7 @@ public sealed class ScriptRunner
     {
         _playedFrames = 0;
         _playedSeconds = 0;
+        _tapStart = 0;
         var input = _world.Input;
         switch (command)
         {
@@ -152,6 +155,8 @@ public sealed class ScriptRunner
                 return Aim(command, ScreenLookup.ClickPoint(_world, click.Target));
             case RealClickObjectCommand click:
                 return Aim(command, ScreenLookup.ObjectPoint(_world, click.Path));
+            case RealKeyCommand { Until: { } until }:
+                return until.Unmet(_world) != null;
             case RealPointerCommand or RealKeyCommand:
                 return true;
             case KeyCommand key:
@@ -219,10 +224,10 @@ public sealed class ScriptRunner
             case RealPointerCommand pointer when first:
                 _devices!.MovePointer(pointer.Position);
                 break;
-            case RealKeyCommand key when first:
+            case RealKeyCommand key when _playedFrames == _tapStart:
                 _devices!.SetKey(key.Key, key.Action != KeyAction.Up);
                 break;
-            case RealKeyCommand { Action: KeyAction.Tap } tap when _playedFrames == RealArrivalFrames:
+            case RealKeyCommand { Action: KeyAction.Tap } tap when _playedFrames == _tapStart + RealArrivalFrames:
                 _devices!.SetKey(tap.Key, false);
                 break;
         }
@@ -245,6 +250,16 @@ public sealed class ScriptRunner
                 return true;
             case RealClickCommand or RealClickObjectCommand:
                 return _playedFrames >= RealClickFrames;
+            case RealKeyCommand { Until: { } until } repeated:
+                if (_playedFrames < _tapStart + 2 * RealArrivalFrames) return false;
+                if (until.Unmet(_world) is not { } stillUnmet) return true;
+                if (Reached(repeated.Timeout))
+                {
+                    Fail(command, $"tapped {repeated.Key} for {repeated.Timeout} until {until.Describe()}, but {stillUnmet}");
+                    return true;
+                }
+                _tapStart = _playedFrames;
+                return false;
             case RealKeyCommand { Action: KeyAction.Tap }:
                 return _playedFrames >= 2 * RealArrivalFrames;
             case RealInputCommand:

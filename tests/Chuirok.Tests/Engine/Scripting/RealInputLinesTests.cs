@@ -56,6 +56,49 @@ public sealed class RealInputLinesTests
         Assert.Equal(sent, devices.Sent);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 3)]
+    public void X_key_tap_until_taps_again_and_again_until_the_condition_holds_checking_before_each_tap(int needed, int taps)
+    {
+        var world = new World();
+        int turned = 0;
+        var end = world.CreateObject("End");
+        end.SetActive(needed == 0);
+        var devices = new DeviceLog(world);
+        var runner = new ScriptRunner(world, Script.Parse("x-key tap Space until active \"End\" 10s", "real.txt"), TextWriter.Null, devices);
+        devices.StartCounting();
+        int played = 0;
+        while (played < 1000 && runner.BeforeFrame())
+        {
+            world.Step(ScriptPlayer.Frame);
+            played++;
+            // The device log stands in for the window, so the game's side is played by hand: a page turns with each
+            // tap let go, and the last page shows the end.
+            turned = devices.Sent.Count(s => s.EndsWith("Space up"));
+            end.SetActive(turned >= needed);
+            runner.AfterFrame();
+        }
+
+        Assert.Null(runner.Failure);
+        Assert.Equal(taps, turned);
+        Assert.Equal(taps * 4, played);
+        Assert.Equal(Enumerable.Range(0, taps).SelectMany(t => new[] { $"{4 * t}:Space down", $"{4 * t + 2}:Space up" }), devices.Sent);
+    }
+
+    [Fact]
+    public void X_key_tap_until_fails_after_its_timeout_saying_what_stands_instead()
+    {
+        var world = new World();
+        world.CreateObject("End").SetActive(false);
+
+        var (runner, played, devices) = Play(world, "x-key tap Space until active \"End\" 20f");
+
+        Assert.Equal("real.txt:1: tapped Space for 20f until active \"End\", but it is inactive", runner.Failure);
+        Assert.Equal(20, played);
+        Assert.Equal(10, devices.Sent.Count);
+    }
+
     [Fact]
     public void X_click_moves_the_real_pointer_to_the_button_found_by_its_text_and_clicks_once()
     {

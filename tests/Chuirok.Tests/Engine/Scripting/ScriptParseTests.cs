@@ -44,6 +44,8 @@ public class ScriptParseTests
         { "wait-for scene \"Study\" 60s", new WaitForCommand(1, new SceneCondition("Study"), Seconds(60)) },
         { "wait-for text-anywhere \"끝\" 10s", new WaitForCommand(1, new TextAnywhereCondition("끝"), Seconds(10)) },
         { "wait-for active \"Canvas/Options\" 30f", new WaitForCommand(1, new ActiveCondition("Canvas/Options", true), Frames(30)) },
+        { "wait-for position \"Player\" x < -6.9 10s", new WaitForCommand(1, new PositionCondition("Player", 'x', false, -6.9f), Seconds(10)) },
+        { "expect position \"Player\" z > 50", new ExpectCommand(1, new PositionCondition("Player", 'z', true, 50)) },
         { "dump", new DumpCommand(1) },
         { "screenshot \"shots/title.png\"", new ScreenshotCommand(1, "shots/title.png") },
         { "x-click \"포털로 돌아가기\"", new RealClickCommand(1, "포털로 돌아가기") },
@@ -51,6 +53,7 @@ public class ScriptParseTests
         { "x-pointer 575 284", new RealPointerCommand(1, new Vector2(575, 284)) },
         { "x-key down W", new RealKeyCommand(1, KeyAction.Down, Key.W) },
         { "x-key tap F9", new RealKeyCommand(1, KeyAction.Tap, Key.F9) },
+        { "x-key tap Space until scene \"00-3. Village\" 60s", new RealKeyCommand(1, KeyAction.Tap, Key.Space, new SceneCondition("00-3. Village"), Seconds(60)) },
         { "   wait 1s   # then the title fades", new WaitCommand(1, Seconds(1)) },
         { "\twait\t2f", new WaitCommand(1, Frames(2)) },
     };
@@ -95,6 +98,13 @@ public class ScriptParseTests
     [InlineData("key tap 5", "'5' is not a key name")]
     [InlineData("key tap enter", "'enter' is not a key name")]
     [InlineData("key tap", "missing a key name")]
+    [InlineData("x-key down Space until scene \"A\" 1s", "only x-key tap repeats until a condition holds")]
+    [InlineData("x-key tap Space when scene \"A\" 1s", "unexpected 'when' at the end of 'x-key'")]
+    [InlineData("x-key tap Space until scene \"A\"", "missing a duration")]
+    [InlineData("expect position \"Player\" w < 1", "'w' is not an axis: x, y or z")]
+    [InlineData("expect position \"Player\" x = 1", "'=' is not < or >")]
+    [InlineData("expect position \"Player\" x <", "missing a number for the position")]
+    [InlineData("expect position Player x < 1", "expected the object path in double quotes")]
     [InlineData("pointer 10", "missing a number for y")]
     [InlineData("pointer ten 10", "'ten' is not a number for x")]
     [InlineData("pointer NaN 10", "'NaN' is not a number for x")]

@@ -455,4 +455,25 @@ public class ScriptRunnerTests
         Assert.Null(runner.CurrentLocation);
         Assert.False(runner.BeforeFrame());
     }
+
+    /// <summary>Walks its object one unit along x every frame.</summary>
+    private sealed class Stepper : Component
+    {
+        protected override void Update() => Transform.Position += Vector3.UnitX;
+    }
+
+    [Theory]
+    [InlineData("wait-for position \"Walker\" x > 4.5 60f", 5, null)]
+    [InlineData("wait-for position \"Walker\" x < -1 3f", 3, "test.txt:1: waited 3f for position \"Walker\" x < -1, but it stands at x = 3")]
+    [InlineData("wait-for position \"Nobody\" z > 0 2f", 2, "test.txt:1: waited 2f for position \"Nobody\" z > 0, but there is no object \"Nobody\"")]
+    public void Wait_for_position_waits_until_the_object_stands_beyond_the_value_on_that_axis(string line, int frames, string? failure)
+    {
+        var world = new World();
+        world.CreateObject("Walker").AddComponent<Stepper>();
+
+        var (runner, played) = ScriptPlayer.Play(world, line);
+
+        Assert.Equal(failure, runner.Failure);
+        Assert.Equal(frames, played);
+    }
 }
