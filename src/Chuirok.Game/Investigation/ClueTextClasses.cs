@@ -78,12 +78,12 @@ public sealed class buminMsg : ClueTextClass
 {
     private static readonly Dictionary<int, string> s_Texts = new()
     {
-        [1] = "주막에서 파는 술이 아니다. 술병이 비어있다.",
-        [2] = "주막에서 파는 술이 아니다. 술이 가득 차있다.",
+        [1] = "주막에서 파는 술이 아니다. 술병이 비어 있다.",
+        [2] = "주막에서 파는 술이 아니다. 술이 가득 차 있다.",
         [3] = "비단장수의 비단이다.",
-        [4] = "돈주머니이다. 춘이라는 글자가 쓰여있다.",
+        [4] = "돈주머니이다. 춘이라는 글자가 쓰여 있다.",
         [5] = "음식을 먹은 흔적이 없다.",
-        [6] = "주막에서 파는 술이다. 술이 비어있다.",
+        [6] = "주막에서 파는 술이다. 술이 비어 있다.",
         [7] = "단서가 되지 않는 물건인 것 같다.",
     };
 
@@ -97,10 +97,10 @@ public sealed class dog2Msg : ClueTextClass
     {
         [1] = "개장수의 갓이다.",
         [2] = "춘이라 써진 칼이다!",
-        [3] = "ㅅ라는 글자가 쓰여있다. 칼로 긁은 것 같다.",
-        [4] = "주막에서 파는 술이다. 가득 차있다.",
+        [3] = "ㅅ이라는 글자가 쓰여 있다. 칼로 긁은 것 같다.",
+        [4] = "주막에서 파는 술이다. 가득 차 있다.",
         [5] = "단서가 되지 않는 물건인 것 같다.",
-        [6] = "음식을 다 먹은 듯 하다.",
+        [6] = "음식을 다 먹은 듯하다.",
     };
 
     public override IReadOnlyDictionary<int, string> Texts => s_Texts;
@@ -112,11 +112,11 @@ public sealed class foodMsg : ClueTextClass
     private static readonly Dictionary<int, string> s_Texts = new()
     {
         [1] = "주막에서 파는 술이다.",
-        [2] = "식재료다. 별 문제 없어보인다.",
-        [3] = "술이 한가득 들어있는 항아리다.",
+        [2] = "식재료다. 별문제 없어 보인다.",
+        [3] = "술이 한가득 들어 있는 항아리다.",
         [4] = "음식이 나가는 접시들이다.",
         [5] = "단서가 되지 않는 물건인 것 같다.",
-        [6] = "솥에 열기가 남아있다.",
+        [6] = "솥에 열기가 남아 있다.",
     };
 
     public override IReadOnlyDictionary<int, string> Texts => s_Texts;
@@ -128,8 +128,8 @@ public sealed class juMsg : ClueTextClass
     private static readonly Dictionary<int, string> s_Texts = new()
     {
         [1] = "백상이 울타리를 고치던 연장인 것 같다.",
-        [2] = "새끼줄을 꼬아놨다.",
-        [3] = "장독들이다. 아무것도 들어있지않다.",
+        [2] = "새끼줄을 꼬아 놨다.",
+        [3] = "장독들이다. 아무것도 들어 있지 않다.",
         [4] = "울타리를 고친 흔적이 있다.",
         [5] = "단서가 되지 않는다.",
     };
@@ -142,13 +142,13 @@ public sealed class simMsg : ClueTextClass
 {
     private static readonly Dictionary<int, string> s_Texts = new()
     {
-        [1] = "말린 약초더미다.",
-        [2] = "약이 지어져있다. 따뜻하다.",
-        [3] = "주막에서 파는 술이다. 반쯤 비어있다.",
-        [4] = "음식을 다 먹은 듯 하다.",
+        [1] = "말린 약초 더미다.",
+        [2] = "약이 지어져 있다. 따뜻하다.",
+        [3] = "주막에서 파는 술이다. 반쯤 비어 있다.",
+        [4] = "음식을 다 먹은 듯하다.",
         [5] = "단서가 되지 않는 물건인 것 같다.",
-        [6] = "약초가 들어있던 바구니같다. 지금은 비어있다.",
-        [7] = "심마니의 약초를 캐던 낫이다.",
+        [6] = "약초가 들어 있던 바구니 같다. 지금은 비어 있다.",
+        [7] = "심마니가 약초를 캐던 낫이다.",
     };
 
     public override IReadOnlyDictionary<int, string> Texts => s_Texts;

@@ -15,7 +15,7 @@ public sealed class QuizTests
     private static readonly int[] s_QuizRight = [1, 1, 3, 4, 3];
     private static readonly int[] s_Quiz2Right = [4, 2, 1, 2, 3];
     private static readonly string[] s_QuizTimeouts = ["개장수 방", "남자 몸종", "암행어사 그림", "붓장수", "진주 구슬"];
-    private static readonly string[] s_Quiz2Timeouts = ["개 장수가 직접", "4병", "ㅈ", "붓 장수", "개 장수"];
+    private static readonly string[] s_Quiz2Timeouts = ["개장수가 직접", "4병", "ㅈ", "붓장수", "개장수"];
 
     private sealed class Stage
     {
