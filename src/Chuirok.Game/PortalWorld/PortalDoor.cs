@@ -53,9 +53,13 @@ public sealed class PortalDoor : Component, IContentCheck
         if (input.GetKeyDown(Key.E) || input.GetMouseButtonDown(MouseButton.Primary)) Enter();
     }
 
-    /// <summary>Goes through the door: runs <see cref="OnEnter"/>. Scripts call it to skip the walk to the door.</summary>
+    /// <summary>Whether the player has gone through this door in this run (see <see cref="RoomVisits"/>).</summary>
+    public bool Visited => RoomVisits.Visited(World.Scenes.ActiveSceneName ?? "", Transform.Path);
+
+    /// <summary>Goes through the door: notes the visit and runs <see cref="OnEnter"/>. Scripts call it to skip the walk to the door.</summary>
     public void Enter()
     {
+        RoomVisits.Note(World.Scenes.ActiveSceneName ?? "", Transform.Path);
         foreach (var binding in OnEnter) binding.Invoke(World);
     }
 

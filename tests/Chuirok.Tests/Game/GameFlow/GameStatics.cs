@@ -17,6 +17,7 @@ internal static class GameStatics
         Chuirok.Game.MiniGames.GameManagers.ResetStatics();
         popupclick.ResetStatics();
         ClueNotebook.ResetStatics();
+        Chuirok.Game.PortalWorld.RoomVisits.ResetStatics();
         Chuirok.Game.Endings.Verdicts.ResetStatics();
     }
 }
