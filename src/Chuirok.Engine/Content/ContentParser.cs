@@ -221,8 +221,14 @@ internal sealed class ContentParser
         {
             var elementType = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
             var items = new List<ValueSource>();
-            foreach (var item in Sequence(node, at)) items.Add(ParseValue(item, elementType, at with { Line = (int)item.Start.Line }));
-            return new ArrayValue(type, elementType, items);
+            var locations = new List<ContentLocation>();
+            foreach (var item in Sequence(node, at))
+            {
+                var itemAt = at with { Line = (int)item.Start.Line };
+                items.Add(ParseValue(item, elementType, itemAt));
+                locations.Add(itemAt);
+            }
+            return new ArrayValue(type, elementType, items, locations);
         }
         if (IsRecord(type))
         {

@@ -23,12 +23,19 @@ internal static class ObjectBuilder
         return result;
     }
 
-    /// <summary>Asks every component that can check its own values; the first problem is thrown with the component's location.</summary>
+    /// <summary>
+    /// Asks every component that can check its own values; the first problem is thrown with the component's location,
+    /// or with the location of the value at fault for a component that names it (<see cref="IValueCheck"/>).
+    /// </summary>
     public static void Check(List<(ComponentDefinition Definition, Component Component)> made)
     {
         foreach (var (definition, component) in made)
+        {
             if (component is IContentCheck check && check.CheckContent() is { } problem)
                 throw new ContentException(definition.Location, $"{definition.Type.Name}: {problem}");
+            if (component is IValueCheck values && values.CheckValues() is { } fault)
+                throw new ContentException(ValueLocator.Locate(definition, fault.Path), $"{definition.Type.Name}: {fault.Message}");
+        }
     }
 
     private static GameObject MakeTree(World world, ObjectDefinition def, GameObject? parent, Dictionary<string, GameObject> byPath,

@@ -53,9 +53,11 @@ internal sealed class TemplateReference(string id, Type wanted, ContentLocation 
         ObjectReference.Select(context.Templates.Instance(context.World, Id), Wanted, Location, "template " + Id);
 }
 
-internal sealed class ArrayValue(Type collectionType, Type elementType, IReadOnlyList<ValueSource> items) : ValueSource
+/// <summary>A list as written, each item with the place it is written at.</summary>
+internal sealed class ArrayValue(Type collectionType, Type elementType, IReadOnlyList<ValueSource> items, IReadOnlyList<ContentLocation> itemLocations) : ValueSource
 {
     public IReadOnlyList<ValueSource> Items { get; } = items;
+    public IReadOnlyList<ContentLocation> ItemLocations { get; } = itemLocations;
 
     internal override object? Resolve(BuildContext context)
     {
@@ -71,7 +73,7 @@ internal sealed class ArrayValue(Type collectionType, Type elementType, IReadOnl
     }
 
     internal override ValueSource Rebased(Func<string, string> path) =>
-        new ArrayValue(collectionType, elementType, Items.Select(i => i.Rebased(path)).ToList());
+        new ArrayValue(collectionType, elementType, Items.Select(i => i.Rebased(path)).ToList(), ItemLocations);
 }
 
 /// <summary>A plain record (or struct) written as a mapping of its members.</summary>

@@ -5,10 +5,14 @@ namespace Chuirok.Game.Story;
 
 /// <summary>
 /// Beside the typewriter dialogue on the same object: per line, the speaker's name on the name plate and their
-/// standing figure. Line i of <see cref="TypeWriter.fulltext"/> is spoken by <see cref="Speakers"/>[i].
+/// standing figure. Line i of <see cref="TypeWriter.fulltext"/> is spoken by <see cref="Speakers"/>[i]. A line whose
+/// speaker is marked <see cref="Speaker.Key"/> goes into the case's <see cref="Testimony"/> once it has been read.
 /// </summary>
-/// <remarks>With no speakers at all every line is narration: the plate and the figure stay hidden.</remarks>
-public sealed class SpeakerCues : Component, IContentCheck
+/// <remarks>
+/// With no speakers at all every line is narration: the plate and the figure stay hidden. Once every line has been
+/// shown the plate is hidden and the last figure stays (an interview's questions are put to that person).
+/// </remarks>
+public sealed class SpeakerCues : Component, IContentCheck, IValueCheck
 {
     /// <summary>One per line shown, in the order of the lines.</summary>
     public List<Speaker> Speakers = new();
@@ -20,16 +24,46 @@ public sealed class SpeakerCues : Component, IContentCheck
     public Image? Figure;
 
     private TypeWriter? _dialogue;
+    private IReadOnlyList<Speaker>? _cast;
 
-    protected override void Awake() => _dialogue = GetComponent<TypeWriter>();
+    /// <summary>The speakers of the lines being typed now, one per line: <see cref="Speakers"/> unless another set of lines (an interview's exchange) was handed over.</summary>
+    public IReadOnlyList<Speaker> Cast
+    {
+        get => _cast ?? Speakers;
+        set => _cast = value;
+    }
+
+    protected override void Awake()
+    {
+        _dialogue = GetComponent<TypeWriter>();
+        if (_dialogue != null) _dialogue.LineShown += NoteKeyStatement;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_dialogue != null) _dialogue.LineShown -= NoteKeyStatement;
+    }
 
     protected override void LateUpdate()
     {
-        var speaker = _dialogue!.cnt < Speakers.Count ? Speakers[_dialogue.cnt] : null;
+        if (_dialogue!.text_exit)
+        {
+            NamePlate!.SetActive(false);
+            return;
+        }
+        var speaker = SpeakerOf(_dialogue.cnt);
         NamePlate!.SetActive(speaker is { Name: not "" });
-        NameLabel!.Text = speaker?.Name ?? "";
+        NameLabel!.Text = speaker == null ? "" : InvestigatorName.Fill(speaker.Name);
         Figure!.GameObject.SetActive(speaker is { Figure: not "" });
         if (speaker is { Figure: not "" }) Figure.Sprite = speaker.Figure;
+    }
+
+    private Speaker? SpeakerOf(int line) => line < Cast.Count ? Cast[line] : null;
+
+    private void NoteKeyStatement(int line, string text)
+    {
+        if (SpeakerOf(line) is { Key: true } speaker)
+            Testimony.Record(PlayedCase.Of(World), InvestigatorName.Fill(speaker.Name), text);
     }
 
     public string? CheckContent()
@@ -39,6 +73,13 @@ public sealed class SpeakerCues : Component, IContentCheck
         if (Speakers.Count != 0 && Speakers.Count < dialogue.dialog_cnt)
             return $"there are {dialogue.dialog_cnt} lines to show but only {Speakers.Count} speakers; give one per line (\"\" for narration)";
         if (Speakers.Any(s => s == null)) return "a speaker is null; write { Name: \"\" } for narration";
+        return null;
+    }
+
+    public ValueProblem? CheckValues()
+    {
+        for (int i = 0; i < Speakers.Count; i++)
+            if (Speakers[i] is { } speaker && NameTokens.Problem(speaker.Name) is { } problem) return new($"Speakers[{i}].Name", problem);
         return null;
     }
 }

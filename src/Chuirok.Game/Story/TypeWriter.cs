@@ -8,13 +8,14 @@ namespace Chuirok.Game.Story;
 /// Dialogue typed into the label on the same object, one line after another, letter by letter (letters are 16-bit
 /// text units, a Hangul syllable is one). A tap (<see cref="End_Typing"/>) completes the line being typed; a tap on a
 /// complete line moves on to the next. The two dialogue classes share all of this and differ in their per-frame step.
+/// Name tokens in a line (<see cref="NameTokens"/>) are filled in as the line starts.
 /// </summary>
 /// <remarks>
 /// A line of n letters takes about n × <see cref="delay"/> + <see cref="Skip_delay"/> seconds: its first letter at
 /// once, one more every <see cref="delay"/>, the whole line once more after the n-th wait, and complete
 /// <see cref="Skip_delay"/> seconds after that.
 /// </remarks>
-public abstract class TypeWriter : Component, IContentCheck
+public abstract class TypeWriter : Component, IContentCheck, IValueCheck
 {
     /// <summary>Seconds between two letters.</summary>
     public float delay;
@@ -38,6 +39,12 @@ public abstract class TypeWriter : Component, IContentCheck
     public GameObject? other1;
     /// <summary>Shown by the per-frame step.</summary>
     public GameObject? other2;
+
+    /// <summary>
+    /// A line has been read: it is shown whole and waits for a tap. Given the line's index in the lines being typed
+    /// and its text as shown (names filled in). Raised once per line, and nowhere else.
+    /// </summary>
+    public event Action<int, string>? LineShown;
 
     private Label? _label;
 
@@ -80,7 +87,7 @@ public abstract class TypeWriter : Component, IContentCheck
             yield break;
         }
         currentText = "";
-        string line = _fullText[cnt];
+        string line = InvestigatorName.Fill(_fullText[cnt]);
         for (int i = 0; ; i++)
         {
             if (i >= line.Length || text_cut)
@@ -90,6 +97,7 @@ public abstract class TypeWriter : Component, IContentCheck
                 yield return new WaitSeconds(Skip_delay);
                 World.Log.Write("Enter 대기");
                 text_full = true;
+                LineShown?.Invoke(cnt, line);
                 yield break;
             }
             currentText = line[..(i + 1)];
@@ -111,6 +119,13 @@ public abstract class TypeWriter : Component, IContentCheck
             if (fulltext[i] == null) return $"fulltext line {i + 1} is empty (null); write \"\" for an empty line";
             else if (fulltext[i].Length > MaxLineLength) return $"fulltext line {i + 1} is {fulltext[i].Length} characters long; a line that fits the box holds at most {MaxLineLength}";
         if (delay < 0 || Skip_delay < 0) return $"delay and Skip_delay must not be negative (are {delay} and {Skip_delay})";
+        return null;
+    }
+
+    public ValueProblem? CheckValues()
+    {
+        for (int i = 0; i < fulltext.Length; i++)
+            if (fulltext[i] != null && NameTokens.Problem(fulltext[i]) is { } problem) return new($"fulltext[{i}]", problem);
         return null;
     }
 }

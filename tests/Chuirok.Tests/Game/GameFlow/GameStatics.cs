@@ -19,5 +19,7 @@ internal static class GameStatics
         ClueNotebook.ResetStatics();
         Chuirok.Game.PortalWorld.RoomVisits.ResetStatics();
         Chuirok.Game.Endings.Verdicts.ResetStatics();
+        Chuirok.Game.Story.Testimony.ResetStatics();
+        Chuirok.Game.Story.InvestigatorName.ResetStatics();
     }
 }

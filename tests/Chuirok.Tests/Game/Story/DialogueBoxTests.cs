@@ -39,19 +39,7 @@ public class DialogueBoxTests
               - InputField
         """;
 
-    private static readonly Lazy<ContentCatalog> Content = new(() =>
-    {
-        // The game's scenes and templates with one more scene: the game's code names its scenes, which must be there.
-        using var folder = new ContentFolder(entryScene: "Dialogue box test");
-        foreach (var dir in new[] { "scenes", "templates" })
-            foreach (var file in Directory.GetFiles(Path.Combine(GameContent.ContentDirectory, dir), "*.yaml", SearchOption.AllDirectories))
-                folder.Write(Path.Combine(dir, Path.GetRelativePath(Path.Combine(GameContent.ContentDirectory, dir), file)), File.ReadAllText(file));
-        folder.Write("scenes/zz_dialogue_box_test.yaml", Scene);
-        var errors = new List<ContentException>();
-        var catalog = ContentCatalog.Load(folder.Root, new ComponentRegistry(GameAssembly.Assembly), errors);
-        Assert.Empty(errors);
-        return catalog;
-    });
+    private static readonly Lazy<ContentCatalog> Content = new(() => StoryFixture.LoadGood(("zz_dialogue_box_test.yaml", Scene)));
 
     private static World Load()
     {

@@ -1,0 +1,43 @@
+using Chuirok.Engine.Content;
+using Chuirok.Engine.Core;
+using Chuirok.Game;
+using Chuirok.Tests.Engine.Content;
+using Chuirok.Tests.Game.GameFlow;
+
+namespace Chuirok.Tests.Game.Story;
+
+/// <summary>
+/// The game's templates with scenes of a test's own beside them, and an empty scene for each of the game's scene
+/// names (its code names scenes, which must be there; building and checking the real ones each time would be slow).
+/// </summary>
+internal static class StoryFixture
+{
+    private static readonly Lazy<List<string>> GameSceneNames = new(() =>
+        Directory.GetFiles(Path.Combine(GameContent.ContentDirectory, "scenes"), "*.yaml")
+            .Select(file => File.ReadLines(file).First(line => line.StartsWith("scene:", StringComparison.Ordinal))["scene:".Length..].Trim())
+            .ToList());
+
+    /// <summary>Loads and checks the test's scene files (file name → text) with the game's templates; the errors found, none for good content.</summary>
+    public static (ContentCatalog Catalog, List<ContentException> Errors) Load(params (string File, string Text)[] scenes)
+    {
+        using var folder = new ContentFolder(entryScene: "00-1. Title");
+        string templates = Path.Combine(GameContent.ContentDirectory, "templates");
+        foreach (var file in Directory.GetFiles(templates, "*.yaml", SearchOption.AllDirectories))
+            folder.Write(Path.Combine("templates", Path.GetRelativePath(templates, file)), File.ReadAllText(file));
+        for (int i = 0; i < GameSceneNames.Value.Count; i++)
+            folder.Write(Path.Combine("scenes", $"game-{i}.yaml"), $"scene: {GameSceneNames.Value[i]}\nobjects: []\n");
+        foreach (var (file, text) in scenes) folder.Write(Path.Combine("scenes", file), text);
+        var errors = new List<ContentException>();
+        var catalog = ContentCatalog.Load(folder.Root, new ComponentRegistry(typeof(World).Assembly, GameAssembly.Assembly), errors);
+        if (errors.Count == 0) catalog.CheckScenes(errors);
+        return (catalog, errors);
+    }
+
+    /// <summary>Loads the content with the test's scenes, which must be good.</summary>
+    public static ContentCatalog LoadGood(params (string File, string Text)[] scenes)
+    {
+        var (catalog, errors) = Load(scenes);
+        Assert.Empty(errors.Select(e => e.Message));
+        return catalog;
+    }
+}
