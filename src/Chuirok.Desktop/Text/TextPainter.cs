@@ -27,8 +27,7 @@ public static class TextPainter
         float size = block.Size;
         var lines = block.Lines;
         float step = font.LineHeight(size) * lineSpacing;
-        float blockHeight = (lines.Count - 1) * step + size * font.File.DrawHeightPerEm;
-        float y = box.Y + (box.Height - blockHeight) * Fraction((int)alignment / 3);
+        float y = Bounds(font, block, box, alignment, lineSpacing).Y;
         float across = Fraction((int)alignment % 3);
         for (int i = 0; i < lines.Count; i++)
         {
@@ -36,6 +35,18 @@ public static class TextPainter
             DrawLine(font, lines[i], new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
             y += step;
         }
+    }
+
+    /// <summary>Where the lines of <paramref name="block"/> lie when drawn in <paramref name="box"/>: the widest line across, from the top of the first line box to the foot of the last line's glyphs.</summary>
+    public static Rectangle Bounds(AtlasFont font, TextBlock block, Rectangle box, TextAlignment alignment, float lineSpacing)
+    {
+        float size = block.Size;
+        float height = (block.Lines.Count - 1) * font.LineHeight(size) * lineSpacing + size * font.File.DrawHeightPerEm;
+        float width = block.Width;
+        return new Rectangle(
+            box.X + (box.Width - width) * Fraction((int)alignment % 3),
+            box.Y + (box.Height - height) * Fraction((int)alignment / 3),
+            width, height);
     }
 
     /// <summary>Draws one line with the top of its line box at <paramref name="topLeft"/>; returns its width.</summary>

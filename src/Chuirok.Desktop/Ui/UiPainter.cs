@@ -77,7 +77,16 @@ public sealed class UiPainter(FontLibrary fonts) : IDisposable
             block = TextBlock.Lay(label.Text, size, width, font);
             _blocks.AddOrUpdate(label, block);
         }
+        if (label.Backing.A > 0) DrawBacking(TextPainter.Bounds(font, block, box, label.Alignment, label.LineSpacing), size, label.Backing);
         TextPainter.Draw(font, block, box, label.Alignment, label.LineSpacing, colour);
+    }
+
+    /// <summary>The plate behind a label's lines: their bounds grown by the margin, with softly rounded corners.</summary>
+    private static void DrawBacking(Raylib_cs.Rectangle text, float size, Color backing)
+    {
+        float margin = size * Label.BackingMargin;
+        var plate = new Raylib_cs.Rectangle(text.X - margin, text.Y - margin * 0.6f, text.Width + 2 * margin, text.Height + 1.2f * margin);
+        Draw2D.RoundedRectangle(plate, 0.35f, 6, RaylibConversions.ToRaylib(backing));
     }
 
     /// <summary>Whether the picture of a sprite name has no see-through pixel (false for an unknown name).</summary>

@@ -8,7 +8,7 @@ namespace Chuirok.Engine.Scripting;
 /// <summary>
 /// Prints the current scene as JSON lines: first <c>{"scene", "frame"}</c>, then one line per object (active or not,
 /// survivors included, parents before children) with its path, name, tag, active state in the hierarchy, component
-/// content names, label text and screen rectangle ([x, y, w, h] in screen pixels from the bottom-left; null when it has none).
+/// content names, label text and colour ("#RRGGBBAA"; null without a label) and screen rectangle ([x, y, w, h] in screen pixels from the bottom-left; null when it has none).
 /// Hidden objects (see <see cref="GameObject.Hidden"/>) are left out.
 /// </summary>
 public static class SceneDump
@@ -44,6 +44,8 @@ public static class SceneDump
             if (c is not Transform) w.WriteStringValue(ComponentRegistry.NameOf(c.GetType()));
         w.WriteEndArray();
         w.WriteString("text", ScreenLookup.LabelText(go));
+        if (go.GetComponent<UI.Label>() is { } label) w.WriteString("color", Hex(label.Color));
+        else w.WriteNull("color");
         if (ScreenLookup.ScreenBox(go) is { } box)
         {
             w.WriteStartArray("rect");
@@ -52,6 +54,13 @@ public static class SceneDump
         }
         else w.WriteNull("rect");
     }
+
+    /// <summary>"#RRGGBBAA", as content writes colours.</summary>
+    private static string Hex(Color c) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"#{Byte(c.R):X2}{Byte(c.G):X2}{Byte(c.B):X2}{Byte(c.A):X2}");
+
+    private static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
     private static string Line(Action<Utf8JsonWriter> body)
     {

@@ -49,6 +49,15 @@ public sealed class Label : UiElement, IContentCheck
     /// <summary>Distance between lines as a multiple of the font's own line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// A plate drawn behind the text's lines, a little larger than they are (<see cref="BackingMargin"/> of the font
+    /// size on each side), so the text reads over a busy or pale picture such as a 3D view; clear (the default) for none.
+    /// </summary>
+    public Color Backing { get; set; } = Color.Clear;
+
+    /// <summary>How far the backing plate reaches beyond the text on each side, as a fraction of the font size.</summary>
+    public const float BackingMargin = 0.4f;
+
     public string? CheckContent()
     {
         if (Text.Length > MaxTextLength) return $"Text is {Text.Length} characters long; a label holds at most {MaxTextLength}";

@@ -28,18 +28,20 @@ public class HeadlessRunTests
         Assert.Equal("Title", dump[0].GetProperty("scene").GetString());
         Assert.Equal(3, dump[0].GetProperty("frame").GetInt32());
         foreach (var o in dump.Skip(1))
-            Assert.Equal(["path", "name", "tag", "active", "components", "text", "rect"], o.EnumerateObject().Select(p => p.Name));
+            Assert.Equal(["path", "name", "tag", "active", "components", "text", "color", "rect"], o.EnumerateObject().Select(p => p.Name));
 
         var heading = Object(dump, "Canvas/Heading");
         Assert.Equal("Heading", heading.GetProperty("name").GetString());
         Assert.Equal("조선 추리록", heading.GetProperty("text").GetString());
         Assert.Equal([340.0, 600, 600, 80], heading.GetProperty("rect").EnumerateArray().Select(v => v.GetDouble()));
         Assert.Equal(["UiRect", "Label"], heading.GetProperty("components").EnumerateArray().Select(v => v.GetString()));
+        Assert.Equal("#FFFFFFFF", heading.GetProperty("color").GetString());
 
         var camera = Object(dump, "Main Camera");
         Assert.Equal("MainCamera", camera.GetProperty("tag").GetString());
         Assert.Equal(JsonValueKind.Null, camera.GetProperty("text").ValueKind);
         Assert.Equal(JsonValueKind.Null, camera.GetProperty("rect").ValueKind);
+        Assert.Equal(JsonValueKind.Null, camera.GetProperty("color").ValueKind);
         Assert.Equal(4, Object(dump, "Lantern").GetProperty("rect").GetArrayLength());
 
         Assert.False(Object(dump, "Canvas/Options").GetProperty("active").GetBoolean());

@@ -31,6 +31,7 @@ public sealed class ClueWindowTests : IDisposable
             pointer 60 400
             wait 5f
             screenshot "{In("away.png")}"
+            dump
             pointer {x} {y}
             wait 5f
             screenshot "{In("over.png")}"
@@ -49,5 +50,6 @@ public sealed class ClueWindowTests : IDisposable
         var over = PngImage.Load(In("over.png")).Around(px, py, 6);
         Assert.True(over.R + over.G + over.B > away.R + away.G + away.B + 30,
             $"the seal does not light up under the pointer: {away} away, {over} over");
+        LabelContrast.AssertReadable(PngImage.Load(In("away.png")), LabelContrast.Dumps(output)[0], "the room");
     }
 }

@@ -56,10 +56,12 @@ public sealed class WindowScriptTests : IDisposable
             click "설정"
             expect text-anywhere "배경음악"
             screenshot "{In("options.png")}"
+            dump
             """, realContent: true);
 
         Assert.True(code == 0, $"the game ended with {code}:\n{output}");
         Assert.True(File.Exists(In("options.png")), $"the last line's screenshot was not saved:\n{output}");
+        LabelContrast.AssertReadable(PngImage.Load(In("options.png")), LabelContrast.Dumps(output)[0], "the options over the prologue");
     }
 
     [WindowFact]
@@ -85,9 +87,11 @@ public sealed class WindowScriptTests : IDisposable
             key tap Escape
             expect text-anywhere "잠시 멈춤"
             screenshot "{In("pause.png")}"
+            dump
             """, realContent: true, "--dev");
 
         Assert.True(code == 0, $"the game ended with {code}:\n{output}");
+        LabelContrast.AssertReadable(PngImage.Load(In("pause.png")), LabelContrast.Dumps(output)[0], "the pause panel over the prologue");
     }
 
     [WindowFact]

@@ -58,10 +58,10 @@ public class SceneDumpTests
         Assert.Equal(
             [
                 "{\"scene\":null,\"frame\":0}",
-                "{\"path\":\"Canvas\",\"name\":\"Canvas\",\"tag\":\"Untagged\",\"active\":true,\"components\":[\"Canvas\"],\"text\":null,\"rect\":[0,0,1280,720]}",
-                "{\"path\":\"Canvas/Sign\",\"name\":\"Sign\",\"tag\":\"Untagged\",\"active\":true,\"components\":[\"UiRect\",\"Label\"],\"text\":\"주막 \\\"달빛\\\"\",\"rect\":[540,340,200,40]}",
-                "{\"path\":\"Canvas/Note\",\"name\":\"Note\",\"tag\":\"Untagged\",\"active\":false,\"components\":[],\"text\":null,\"rect\":[0,0,1280,720]}",
-                "{\"path\":\"Late\",\"name\":\"Late\",\"tag\":\"Untagged\",\"active\":true,\"components\":[],\"text\":null,\"rect\":null}",
+                "{\"path\":\"Canvas\",\"name\":\"Canvas\",\"tag\":\"Untagged\",\"active\":true,\"components\":[\"Canvas\"],\"text\":null,\"color\":null,\"rect\":[0,0,1280,720]}",
+                "{\"path\":\"Canvas/Sign\",\"name\":\"Sign\",\"tag\":\"Untagged\",\"active\":true,\"components\":[\"UiRect\",\"Label\"],\"text\":\"주막 \\\"달빛\\\"\",\"color\":\"#FFFFFFFF\",\"rect\":[540,340,200,40]}",
+                "{\"path\":\"Canvas/Note\",\"name\":\"Note\",\"tag\":\"Untagged\",\"active\":false,\"components\":[],\"text\":null,\"color\":null,\"rect\":[0,0,1280,720]}",
+                "{\"path\":\"Late\",\"name\":\"Late\",\"tag\":\"Untagged\",\"active\":true,\"components\":[],\"text\":null,\"color\":null,\"rect\":null}",
             ],
             lines);
     }
