@@ -58,7 +58,11 @@ public sealed record CommandLine
           --ar-status N   the AR scenes' tracking reports status N throughout: 202 (no camera permission) or
                           another of 200 to 299 (an error) make the AR scene show its message and quit
           --dump          after the run, print the current scene as JSON lines
-          --log FILE      also write the log to FILE (a window's log goes to logs/chuirok.log by default)
+          --log FILE      also write the log to FILE (a regular or new file; missing folders are made and named on
+                          the console). A window's log goes by default to the platform's place for logs (Linux:
+                          $XDG_STATE_HOME/chuirok or ~/.local/state/chuirok; Windows: %LOCALAPPDATA%\Chuirok\logs;
+                          macOS: ~/Library/Logs/Chuirok), the previous run's kept as chuirok.old.log; when it
+                          cannot be written the game says so once and plays on
           --dev           a developer's run (also CHUIROK_DEV=1): F9 opens the list of every scene to jump to, and
                           the AR scene offers the test ground ("포털 시험장"); players see neither
           --verbose       window: print every log line on the console (without it, only warnings and errors)

@@ -12,8 +12,10 @@ namespace Chuirok.Desktop.Cli;
 /// <param name="ArStatus">A status the AR sessions report instead of their own (a fault to try); null for none.</param>
 /// <param name="EchoWarningsOnly">Echo only warnings and errors (a player's console); otherwise every line.</param>
 /// <param name="Developer">A developer's run (<c>--dev</c>): the developer's scene list and the AR test ground are offered.</param>
+/// <param name="LogIsOptional">The log file is the default one, not asked for: when it cannot be written the run says so
+/// once and plays on without it (the previous run's log is kept as one older copy first).</param>
 public sealed record BootSettings(string ContentDirectory, string? Scene = null, int Seed = 0, string? LogFile = null, TextWriter? LogEcho = null,
-    int? ArStatus = null, bool Developer = false, bool EchoWarningsOnly = false);
+    int? ArStatus = null, bool Developer = false, bool EchoWarningsOnly = false, bool LogIsOptional = false);
 
 /// <summary>
 /// Starts the game for any host, headless or windowed: the component registry over the engine and the game,
@@ -21,9 +23,6 @@ public sealed record BootSettings(string ContentDirectory, string? Scene = null,
 /// </summary>
 public sealed class GameBoot : IDisposable
 {
-    /// <summary>Where a windowed run writes its log, under the working folder.</summary>
-    public const string WindowLogFile = "logs/chuirok.log";
-
     private GameBoot(ContentCatalog catalog, World world)
     {
         Catalog = catalog;
@@ -63,7 +62,8 @@ public sealed class GameBoot : IDisposable
         if (!catalog.Scenes.ContainsKey(scene))
             throw new UsageException($"there is no scene '{scene}' (scenes: {string.Join(", ", catalog.Scenes.Keys.Order(StringComparer.Ordinal))})");
 
-        var log = OpenLog(settings.LogFile);
+        var log = settings.LogIsOptional ? OpenOptionalLog(settings.LogFile!, settings.LogEcho) : OpenLog(settings.LogFile);
+        if (log.MadeFolder is { } made) settings.LogEcho?.WriteLine($"made the folder {made} for the log");
         if (settings.LogEcho is { } echo)
         {
             if (settings.EchoWarningsOnly) log.WarningWritten += echo.WriteLine;
@@ -84,8 +84,8 @@ public sealed class GameBoot : IDisposable
             log.Dispose();
             throw;
         }
-        // The first scene's line has been written by now; a log that refused it is a bad --log.
-        if (log.FileProblem is { } problem)
+        // The first scene's line has been written by now; a log asked for that refused it is a bad --log.
+        if (log.FileProblem is { } problem && !settings.LogIsOptional)
         {
             log.Dispose();
             throw new UsageException($"cannot write the log {settings.LogFile}: {problem}");
@@ -93,7 +93,22 @@ public sealed class GameBoot : IDisposable
         return new GameBoot(catalog, world);
     }
 
-    /// <exception cref="UsageException">The log file cannot be made (it names a folder, or a folder on its way is a file, or it may not be written).</exception>
+    /// <summary>The default log: the previous one kept, then a new one; a log in memory only when it cannot be written, said once.</summary>
+    private static Log OpenOptionalLog(string file, TextWriter? echo)
+    {
+        if (LogPlace.KeepPrevious(file) is { } notKept) echo?.WriteLine($"the previous log {file} could not be kept: {notKept}");
+        try
+        {
+            return new Log(file, toStderr: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            echo?.WriteLine($"no log is kept this time: cannot write {file}: {e.Message}");
+            return new Log(null, toStderr: false);
+        }
+    }
+
+    /// <exception cref="UsageException">The log file cannot be made (it names a folder, a pipe or a device, or a folder on its way is a file, or it may not be written).</exception>
     private static Log OpenLog(string? file)
     {
         try

@@ -1,3 +1,4 @@
+using Chuirok.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Chuirok.Desktop.Window;
@@ -5,14 +6,14 @@ namespace Chuirok.Desktop.Window;
 /// <summary>Saves what has been drawn so far this frame as a PNG (Raylib's own screenshot call drops the folder).</summary>
 internal static class ScreenCapture
 {
-    /// <returns>Null when saved; otherwise why not.</returns>
-    public static string? Save(string file)
+    /// <returns>Null when saved (a folder made on the way is named in <paramref name="log"/>); otherwise why not.</returns>
+    public static string? Save(string file, Log log)
     {
         Rlgl.DrawRenderBatchActive();
+        if (OutputFile.Problem(file) is { } problem) return problem;
         try
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (folder != null) Directory.CreateDirectory(folder);
+            if (OutputFile.MakeFolders(file) is { } made) log.Warn($"made the folder {made} for the screenshot {file}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

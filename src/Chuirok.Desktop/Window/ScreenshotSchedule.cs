@@ -7,6 +7,9 @@ public sealed class ScreenshotSchedule(IEnumerable<TimedScreenshot> shots)
 
     public bool IsEmpty => _left.Count == 0;
 
+    /// <summary>The next screenshot not yet taken, or null.</summary>
+    public TimedScreenshot? Next => _left.Count > 0 ? _left.Peek() : null;
+
     /// <summary>Hands out the next file due by <paramref name="gameSeconds"/>, each once; false when none is due.</summary>
     public bool TryTakeDue(float gameSeconds, out string file)
     {

@@ -114,6 +114,6 @@ public static class WindowHost
     }
 
     private static BootSettings Settings(WindowOptions options, TextWriter? echo) =>
-        new(options.ContentDirectory, options.Scene, options.Seed, options.LogFile ?? GameBoot.WindowLogFile, echo, options.ArStatus, options.Developer,
-            EchoWarningsOnly: !options.Verbose);
+        new(options.ContentDirectory, options.Scene, options.Seed, options.LogFile ?? LogPlace.Default(Environment.GetEnvironmentVariable), echo,
+            options.ArStatus, options.Developer, EchoWarningsOnly: !options.Verbose, LogIsOptional: options.LogFile == null);
 }

@@ -40,7 +40,7 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
     /// <summary>Plays until the window closes, the game quits, the script ends or a limit is reached.</summary>
     public void Run()
     {
-        if (runner != null) runner.TakeScreenshot = ScreenCapture.Save;
+        if (runner != null) runner.TakeScreenshot = file => ScreenCapture.Save(file, world.Log);
         while (!Raylib.WindowShouldClose() && !world.Time.QuitRequested)
         {
             if (!PlayFrame(Raylib.GetFrameTime())) break;
@@ -49,6 +49,9 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
             if (options.Frames is { } limit && FramesPlayed >= limit) break;
             if (runner == null && options.Frames == null && options.Screenshots.Count > 0 && _schedule.IsEmpty) break;
         }
+        if (Failure == null && _schedule.Next is { } missed)
+            Failure = $"--screenshot-at {missed.Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}:{missed.File} was not taken: " +
+                $"the run ended at {world.Time.Time.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} s of game time";
     }
 
     /// <summary>Plays one frame of <paramref name="seconds"/> (the first frame gets one frame at the target rate); false when the script says stop.</summary>
@@ -74,7 +77,7 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
         ui.UpdateSound();
         if (_showStats) StatsOverlay.Draw(world, renderer, ui.InterfaceFont, dt);
         while (Failure == null && _schedule.TryTakeDue(world.Time.Time, out string file))
-            if (ScreenCapture.Save(file) is { } problem) Failure = $"--screenshot-at {file}: {problem}";
+            if (ScreenCapture.Save(file, world.Log) is { } problem) Failure = $"--screenshot-at {file}: {problem}";
         FramesPlayed++;
         // Before the picture goes to the screen, so that the script's screenshots can still read it.
         runner?.AfterFrame();

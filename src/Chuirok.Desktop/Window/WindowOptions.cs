@@ -36,7 +36,7 @@ public sealed record WindowOptions(string ContentDirectory)
     public int Seed { get; init; }
     /// <summary>A status the AR sessions report instead of their own; null for none.</summary>
     public int? ArStatus { get; init; }
-    /// <summary>Where the log goes; null for <see cref="GameBoot.WindowLogFile"/>.</summary>
+    /// <summary>Where the log goes; null for the platform's place for it (<see cref="LogPlace.Default"/>).</summary>
     public string? LogFile { get; init; }
     /// <summary>A test script to play; the run ends with it.</summary>
     public string? ScriptFile { get; init; }

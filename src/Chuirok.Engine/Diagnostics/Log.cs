@@ -16,16 +16,27 @@ public sealed class Log : IDisposable
     /// <summary>A log that only keeps its lines in memory.</summary>
     public Log() { }
 
-    /// <summary>A log that also writes to stderr and, when a path is given, to that file (created or replaced).</summary>
+    /// <summary>
+    /// A log that also writes to stderr and, when a path is given, to that file (created or replaced, its missing
+    /// folders made; see <see cref="MadeFolder"/>). Each line in the file starts with the time it was written.
+    /// </summary>
+    /// <exception cref="IOException">The path is a folder, a pipe or a device, or cannot be written.</exception>
     public Log(string? filePath, bool toStderr)
     {
         _toStderr = toStderr;
         if (filePath != null)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            if (OutputFile.Problem(filePath) is { } problem) throw new IOException(problem);
+            MadeFolder = OutputFile.MakeFolders(filePath);
             _file = new StreamWriter(filePath, append: false) { AutoFlush = true };
         }
     }
+
+    /// <summary>A log that writes to <paramref name="file"/> as to its file (tests give one that fails).</summary>
+    internal Log(TextWriter file) => _file = file;
+
+    /// <summary>The outermost folder made for the log file, or null when its folder was there.</summary>
+    public string? MadeFolder { get; }
 
     /// <summary>Why the log file stopped being written (a full disk, a device that refuses writes); null while it is written.</summary>
     public string? FileProblem { get; private set; }
@@ -63,6 +74,7 @@ public sealed class Log : IDisposable
         if (_file == null) return true;
         try
         {
+            _file.Write(DateTime.Now.ToString("HH:mm:ss.fff "));
             _file.WriteLine(line);
             return true;
         }
