@@ -64,7 +64,7 @@ public sealed record CommandLine
                           macOS: ~/Library/Logs/Chuirok), the previous run's kept as chuirok.old.log; when it
                           cannot be written the game says so once and plays on
           --dev           a developer's run (also CHUIROK_DEV=1): F9 opens the list of every scene to jump to, and
-                          the AR scene offers the test ground ("포털 시험장"); players see neither
+                          the AR scene offers the test ground ("환문 시험장"); players see neither
           --verbose       window: print every log line on the console (without it, only warnings and errors)
           --touch         window: the mouse acts as fingers (right-button drag adds a second finger)
           --screenshot-at SECONDS:FILE   window: save a PNG of the window at that game time (may be given several times)

@@ -23,7 +23,7 @@ public abstract class ArLifecycleController : Component, IContentCheck, IReadsEs
     public const string k_PermissionMessage = "Camera permission is needed to run this application.";
     public const string k_ConnectionMessage = ArSession.ProductName + " encountered a problem connecting.  Please start the app again.";
     /// <summary>What the player reads for <see cref="k_PermissionMessage"/>, which the log keeps.</summary>
-    public const string k_PermissionToast = "카메라를 쓰도록 허락해 주셔야 포털을 열 수 있습니다.";
+    public const string k_PermissionToast = "카메라를 쓰도록 허락해 주셔야 환문을 열 수 있습니다.";
     /// <summary>What the player reads for <see cref="k_ConnectionMessage"/>, which the log keeps.</summary>
     public const string k_ConnectionToast = "증강현실 연결에 문제가 생겼습니다. 게임을 다시 시작해 주십시오.";
     public const float k_QuitDelay = 0.5f;

@@ -18,8 +18,8 @@ namespace Chuirok.Game.ArPortal.HelloAR;
 public sealed class ARController : ArLifecycleController
 {
     public const float k_PrefabRotation = 180.0f;
-    public const string k_SummonPrompt = "평면을 클릭하여 포탈을 소환하십시오";
-    public const string k_ClosedText = "포탈이 닫혔습니다. 새로운 장소를 소환하세요";
+    public const string k_SummonPrompt = "평면을 클릭하여 환문을 소환하십시오";
+    public const string k_ClosedText = "환문이 닫혔습니다. 새로운 장소를 소환하세요";
     public const float k_CloseDelay = 0.5f;
 
     public GameObject? GameObjectVerticalPlanePrefab;

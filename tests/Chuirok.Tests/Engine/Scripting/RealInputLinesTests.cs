@@ -104,9 +104,9 @@ public sealed class RealInputLinesTests
     {
         var ui = new Chuirok.Tests.Engine.UI.UiScene();
         var button = ui.Add<Button>("Back", 500, 40, 280, 60);
-        ui.World.CreateObject("Text", button.Transform).AddComponent<Label>().Text = "포털로 돌아가기";
+        ui.World.CreateObject("Text", button.Transform).AddComponent<Label>().Text = "환문으로 돌아가기";
 
-        var (runner, played, devices) = Play(ui.World, "x-click \"포털로 돌아가기\"");
+        var (runner, played, devices) = Play(ui.World, "x-click \"환문으로 돌아가기\"");
 
         Assert.Null(runner.Failure);
         Assert.Equal(4, played);

@@ -48,7 +48,7 @@ public class ScriptParseTests
         { "expect position \"Player\" z > 50", new ExpectCommand(1, new PositionCondition("Player", 'z', true, 50)) },
         { "dump", new DumpCommand(1) },
         { "screenshot \"shots/title.png\"", new ScreenshotCommand(1, "shots/title.png") },
-        { "x-click \"포털로 돌아가기\"", new RealClickCommand(1, "포털로 돌아가기") },
+        { "x-click \"환문으로 돌아가기\"", new RealClickCommand(1, "환문으로 돌아가기") },
         { "x-click-object \"Clues/Bead\"", new RealClickObjectCommand(1, "Clues/Bead") },
         { "x-pointer 575 284", new RealPointerCommand(1, new Vector2(575, 284)) },
         { "x-key down W", new RealKeyCommand(1, KeyAction.Down, Key.W) },

@@ -35,7 +35,7 @@ public sealed class ArScenesTests
     public void In_a_developer_s_run_the_AR_scene_and_the_test_ground_lead_to_each_other()
     {
         var world = GameContent.Start("HelloAR", developer: true);
-        world.ClickText("포털 시험장");
+        world.ClickText("환문 시험장");
         Assert.Equal("potalTs", world.Scenes.ActiveSceneName);
         world.ClickText("AR 화면으로");
         Assert.Equal("HelloAR", world.Scenes.ActiveSceneName);

@@ -41,7 +41,7 @@ public sealed class SummonTests
         var (scene, controller, status) = Build();
         scene.WaitForPlaneInMiddle();
         controller.cmdSummon();
-        Assert.Equal("평면을 클릭하여 포탈을 소환하십시오", status.Text);
+        Assert.Equal("평면을 클릭하여 환문을 소환하십시오", status.Text);
         Assert.True(controller.isSummon);
 
         scene.TapMiddle();
@@ -85,7 +85,7 @@ public sealed class SummonTests
         controller.cmdSummon();
         controller.cmdSummon();
 
-        Assert.Equal("포탈이 닫혔습니다. 새로운 장소를 소환하세요", status.Text);
+        Assert.Equal("환문이 닫혔습니다. 새로운 장소를 소환하세요", status.Text);
         Assert.False(controller.isSummon);
         Assert.NotSame(oldSession, scene.Session);
         Assert.Same(oldSession.SessionConfig, scene.Session.SessionConfig);
@@ -130,7 +130,7 @@ public sealed class SummonTests
     }
 
     [Theory]
-    [InlineData(202, "Camera permission is needed to run this application.", "카메라를 쓰도록 허락해 주셔야 포털을 열 수 있습니다.")]
+    [InlineData(202, "Camera permission is needed to run this application.", "카메라를 쓰도록 허락해 주셔야 환문을 열 수 있습니다.")]
     [InlineData(250, "Chuirok Simulated AR encountered a problem connecting.  Please start the app again.",
         "증강현실 연결에 문제가 생겼습니다. 게임을 다시 시작해 주십시오.")]
     public void An_error_status_shows_its_toast_in_Korean_once_keeps_the_English_in_the_log_and_quits_half_a_second_later(

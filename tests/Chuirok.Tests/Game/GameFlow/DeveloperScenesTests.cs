@@ -38,7 +38,7 @@ public sealed class DeveloperScenesTests
         world.GoTo("HelloAR");
         world.TapKey(Key.F9);
         Assert.False(world.FindByPath(List)!.ActiveSelf);
-        Assert.DoesNotContain(world.Ui.DrawList().OfType<Label>(), l => l.Text == "포털 시험장");
+        Assert.DoesNotContain(world.Ui.DrawList().OfType<Label>(), l => l.Text == "환문 시험장");
         Assert.Contains(world.Ui.DrawList().OfType<Label>(), l => l.Text == "사건 속으로");
     }
 
@@ -49,7 +49,7 @@ public sealed class DeveloperScenesTests
 
         world.GoTo("HelloAR");
 
-        Assert.Contains(world.Ui.DrawList().OfType<Label>(), l => l.Text == "포털 시험장");
+        Assert.Contains(world.Ui.DrawList().OfType<Label>(), l => l.Text == "환문 시험장");
     }
 
     [Theory]
