@@ -1,28 +1,35 @@
 namespace Chuirok.Game.Investigation;
 
 /// <summary>
-/// Every clue text the popups showed in this run, grouped by the room it was read in, rooms and texts in the order
-/// first read. It only remembers for the player: nothing in the game reads it to decide anything, and nothing of
-/// it is written to storage.
+/// The rooms entered in this run and every clue text the popups showed there, per case, rooms in the order first
+/// entered and texts in the order first read. It only remembers for the player: nothing in the game reads it to
+/// decide anything, and nothing of it is written to storage.
 /// </summary>
 public static class ClueNotebook
 {
-    private static readonly List<(string Room, List<string> Texts)> s_Rooms = new();
+    private static readonly List<(int Case, string Room, List<string> Texts)> s_Rooms = new();
 
-    /// <summary>The rooms in the order first visited with a clue read, each with its texts in the order read.</summary>
-    public static IReadOnlyList<(string Room, List<string> Texts)> Rooms => s_Rooms;
+    /// <summary>The rooms of <paramref name="caseNumber"/> in the order first entered, each with its texts in the order read.</summary>
+    public static IReadOnlyList<(string Room, IReadOnlyList<string> Texts)> RoomsOf(int caseNumber) =>
+        s_Rooms.Where(r => r.Case == caseNumber).Select(r => (r.Room, (IReadOnlyList<string>)r.Texts)).ToList();
 
-    /// <summary>Notes a text shown in a room; a text read again in the same room is not noted twice.</summary>
-    public static void Record(string room, string text)
+    /// <summary>Notes that the player entered a room of a case; entering it again changes nothing.</summary>
+    public static void Visit(int caseNumber, string room) => TextsOf(caseNumber, room);
+
+    /// <summary>Notes a text shown in a room of a case; a text read again in the same room is not noted twice.</summary>
+    public static void Record(int caseNumber, string room, string text)
     {
-        var entry = s_Rooms.Find(r => r.Room == room);
-        if (entry.Texts == null)
-        {
-            entry = (room, new List<string>());
-            s_Rooms.Add(entry);
-        }
-        if (!entry.Texts.Contains(text)) entry.Texts.Add(text);
+        var texts = TextsOf(caseNumber, room);
+        if (!texts.Contains(text)) texts.Add(text);
     }
 
     public static void ResetStatics() => s_Rooms.Clear();
+
+    private static List<string> TextsOf(int caseNumber, string room)
+    {
+        var entry = s_Rooms.Find(r => r.Case == caseNumber && r.Room == room);
+        if (entry.Texts != null) return entry.Texts;
+        s_Rooms.Add((caseNumber, room, new List<string>()));
+        return s_Rooms[^1].Texts;
+    }
 }

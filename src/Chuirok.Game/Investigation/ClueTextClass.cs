@@ -1,5 +1,6 @@
 using Chuirok.Engine.Core;
 using Chuirok.Engine.UI;
+using Chuirok.Game.GameFlow;
 
 namespace Chuirok.Game.Investigation;
 
@@ -8,6 +9,7 @@ namespace Chuirok.Game.Investigation;
 /// <see cref="popupclick.touchState"/> and the table has a text for <see cref="popupclick.touchTarget"/>, it shows the
 /// popup <see cref="pop1"/> with that text on <see cref="pop1txt"/>, lowers the state and notes the text in the
 /// notebook. A number without a text lowers the state too, so it cannot show a clue the player did not tap later.
+/// The notebook also learns that the room was entered, under the case being played.
 /// </summary>
 public abstract class ClueTextClass : Component, IContentCheck
 {
@@ -22,6 +24,11 @@ public abstract class ClueTextClass : Component, IContentCheck
 
     protected override void Awake() => popupclick.ResetStatics();
 
+    // In Start, once every object of the room is made: the room's router announces the case when it is made.
+    protected override void Start() => ClueNotebook.Visit(AudioManager.Valscenario, Room);
+
+    private string Room => World.Scenes.ActiveSceneName ?? "";
+
     protected override void Update()
     {
         if (!popupclick.touchState) return;
@@ -29,7 +36,7 @@ public abstract class ClueTextClass : Component, IContentCheck
         if (!Texts.TryGetValue(popupclick.touchTarget, out var text)) return;
         pop1!.SetActive(true);
         pop1txt!.GetComponent<Label>()!.Text = text;
-        ClueNotebook.Record(World.Scenes.ActiveSceneName ?? "", text);
+        ClueNotebook.Record(AudioManager.Valscenario, Room, text);
     }
 
     public string? CheckContent()

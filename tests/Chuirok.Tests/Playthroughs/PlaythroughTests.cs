@@ -113,8 +113,9 @@ public sealed class PlaythroughTests
         Play(game.World, "notebook.txt", _ => { });
 
         string Column(string side) => game.World.FindByPath($"Notebook/Page/Sheet/{side}")!.GetComponent<Label>()!.Text;
-        Assert.Equal("【붓장수의 방】\n· 그림마다 찍혀 있던 도장이다!\n· 그리다 도중에 멈춘 것 같다. 붓장수의 도장이 찍혀 있다.", Column("Left"));
-        Assert.Equal("【한산하의 방】\n· 고가의 목걸이 같다. 구슬이 하나 비어 보인다.", Column("Right"));
+        Assert.Equal("【붓장수의 방】\n· 그림마다 찍혀 있던 도장이다!\n· 그리다 도중에 멈춘 것 같다. 붓장수의 도장이 찍혀 있다.\n\n" +
+                     "【한산하의 방】\n· 고가의 목걸이 같다. 구슬이 하나 비어 보인다.", Column("Left"));
+        Assert.Equal("", Column("Right"));
     }
 
     [Theory]

@@ -2,6 +2,8 @@ using System.Text;
 using Chuirok.Desktop.Text;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.UI;
+using Chuirok.Game.GameFlow;
+using Chuirok.Game.Investigation;
 using Chuirok.Game.Story;
 using Chuirok.Tests.Game.GameFlow;
 
@@ -41,6 +43,40 @@ public sealed class StoryTextFitTests
             if (Overflow(label, text) is { } why) overflows.Add($"{label.GameObject.Name}: \"{text}\" {why}");
 
         Assert.True(overflows.Count == 0, $"{scene}:\n" + string.Join("\n", overflows));
+    }
+
+    /// <summary>
+    /// Each room of the first case noted with every clue text of the game, so that many columns are filled to the
+    /// notebook's line budget with the texts' real shapes: each column of each page fits its label.
+    /// </summary>
+    [Fact]
+    public void Every_page_of_a_full_notebook_fits_its_columns_at_1280_by_720()
+    {
+        GameStatics.Reset();
+        var texts = new List<string>();
+        foreach (string room in "SeorangMab DogMap MomMap BMap HanMap juMap dog2Map foodMap buminMap simMap".Split(' '))
+        {
+            var roomWorld = GameContent.Start(room);
+            texts.AddRange(roomWorld.FindObjectOfType<ClueTextClass>()!.Texts.Values);
+        }
+        foreach (string room in "SeorangMab DogMap MomMap BMap HanMap".Split(' '))
+            foreach (string text in texts) ClueNotebook.Record(1, room, text);
+        var world = GameContent.Start("HanMap");
+        world.Frames(2);
+        var page = world.FindByPath("Notebook/Page")!;
+        page.SetActive(true);
+        var notebook = page.GetComponent<ClueNotebookPanel>()!;
+
+        var overflows = new List<string>();
+        for (int i = 0; i < notebook.Pages.Count; i++, notebook.NextPage())
+            foreach (string side in new[] { "Left", "Right" })
+            {
+                var label = world.FindByPath("Notebook/Page/Sheet/" + side)!.GetComponent<Label>()!;
+                if (Overflow(label, label.Text) is { } why) overflows.Add($"page {i + 1} {side}: {why}\n{label.Text}");
+            }
+
+        Assert.True(overflows.Count == 0, string.Join("\n", overflows));
+        Assert.True(notebook.Pages.Count >= 5, $"the clues took only {notebook.Pages.Count} pages");
     }
 
     [Fact]
