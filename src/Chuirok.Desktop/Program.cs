@@ -38,6 +38,8 @@ public static class Program
                     return Window.WindowHost.BenchPortals(GameBoot.ContentDirectory(options.ContentDirectory), stdout, stderr);
                 case RunMode.Headless:
                     return HeadlessHost.Run(options, stdout, stderr);
+                case RunMode.Soak:
+                    return Soak.SoakCommand.Run(options, stdout, stderr);
                 default:
                     return RunWindow(options, stdout, stderr);
             }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Chuirok.Desktop.Cli;
 
-public enum RunMode { Window, Headless, Validate, ListScenes, SceneGraph, BenchEngine, BenchPhysics, BenchRender, BenchAr, BenchPortals, Help }
+public enum RunMode { Window, Headless, Validate, ListScenes, SceneGraph, BenchEngine, BenchPhysics, BenchRender, BenchAr, BenchPortals, Soak, Help }
 
 /// <summary>What the command line asks for. <see cref="Parse"/> checks the words; content-dependent checks come later.</summary>
 public sealed record CommandLine
@@ -44,6 +44,11 @@ public sealed record CommandLine
                chuirok validate [--content DIR]
                chuirok --list-scenes [--content DIR]
                chuirok scene-graph [--content DIR]   print how the scenes connect, as a Mermaid diagram
+               chuirok soak [--frames N] [--seed S] [--scene NAME] [--content DIR]   play every scene (or one)
+                                             headless with a seeded random player, 600 frames a scene, checking
+                                             after each that the pause panel still leads to the case selection;
+                                             prints frames, scene changes, faults and peak memory (default 20,000
+                                             frames; exit 1 on a fault)
                chuirok bench engine | physics | render | ar | portals [--content DIR]   (run benchmarks with -c Release;
                                              ar times the AR test ground with its room, grids and masked gate;
                                              portals times the courtyard with its portal views against them off)
@@ -101,6 +106,7 @@ public sealed record CommandLine
         int i = 0;
         if (args.Count > 0 && args[0] == "validate") { line = line with { Mode = RunMode.Validate }; i = 1; }
         else if (args.Count > 0 && args[0] == "scene-graph") { line = line with { Mode = RunMode.SceneGraph }; i = 1; }
+        else if (args.Count > 0 && args[0] == "soak") { line = line with { Mode = RunMode.Soak }; i = 1; }
         else if (args.Count > 0 && args[0] == "bench")
         {
             line = line with
@@ -164,6 +170,7 @@ public sealed record CommandLine
             RunMode.Validate or RunMode.SceneGraph => ["--content"],
             RunMode.ListScenes => ["--content", "--list-scenes"],
             RunMode.BenchEngine or RunMode.BenchPhysics => [],
+            RunMode.Soak => ["--content", "--scene", "--frames", "--seed", "--log"],
             RunMode.BenchRender or RunMode.BenchAr or RunMode.BenchPortals => ["--content"],
             RunMode.Headless => ["--content", "--scene", "--script", "--log", "--frames", "--fps", "--seed", "--ar-status", "--dump", "--headless", "--dev"],
             _ => ["--content", "--scene", "--script", "--log", "--frames", "--seed", "--ar-status", "--touch", "--screenshot-at", "--window", "--dev", "--verbose"],
@@ -176,6 +183,7 @@ public sealed record CommandLine
     {
         RunMode.Validate => "validate",
         RunMode.SceneGraph => "scene-graph",
+        RunMode.Soak => "soak",
         RunMode.BenchEngine => "bench engine",
         RunMode.BenchPhysics => "bench physics",
         RunMode.BenchRender => "bench render",

@@ -1,0 +1,59 @@
+using Chuirok.Engine.Core;
+using Chuirok.Engine.Devices;
+using Chuirok.Engine.UI;
+using Chuirok.Game.GameFlow;
+
+namespace Chuirok.Desktop.Soak;
+
+/// <summary>
+/// The way a player gets out of anything and back to the case selection: 계속하기 answers a quit question, Escape
+/// closes whatever lies over the pause panel and then opens it (in a scene that keeps Escape for itself, the menu
+/// button opens it), then 사건 선택으로.
+/// </summary>
+public static class WayBack
+{
+    /// <returns>Null when the case selection was reached; otherwise where the player was stranded.</returns>
+    public static string? ToTheCaseSelection(World world, float frameSeconds)
+    {
+        if (world.FindObjectOfType<QuitQuestion>() is { IsOpen: true } && !ClickText(world, "계속하기", frameSeconds))
+            return "the quit question shows no 계속하기";
+        bool escapeIsTheScenes = world.FindObjectOfType<IReadsEscape>() != null;
+        for (int i = 0; i < 6 && !OnlyThePausePanelIsOpen(world) && !escapeIsTheScenes; i++) TapKey(world, Key.Escape, frameSeconds);
+        if (world.FindObjectOfType<PauseMenu>() is not { } pause) return "the scene has no pause panel";
+        if (!pause.IsOpen && !ClickText(world, "메뉴", frameSeconds))
+            return "no 메뉴 button to open the pause panel";
+        if (!ClickText(world, "사건 선택으로", frameSeconds)) return "the pause panel shows no 사건 선택으로";
+        world.Step(frameSeconds);
+        world.Step(frameSeconds);
+        return world.Scenes.ActiveSceneName == PauseMenu.k_CaseSelection ? null : $"사건 선택으로 led to '{world.Scenes.ActiveSceneName}'";
+    }
+
+    private static bool OnlyThePausePanelIsOpen(World world) =>
+        world.FindObjectOfType<PauseMenu>() is { IsOpen: true }
+        && world.FindObjectOfType<QuitQuestion>() is not { IsOpen: true }
+        && world.FindObjectOfType<DeveloperScenes>() is not { IsOpen: true }
+        && world.FindObjectOfType<OptionManager>() is not { Credit.ActiveSelf: true }
+        && world.FindObjectOfType<CanvasPanel>() is not { IsOpen: true };
+
+    /// <summary>Clicks the topmost shown label with that text through the pointer: down in one frame, up in the next.</summary>
+    /// <returns>False when no shown label has that text.</returns>
+    public static bool ClickText(World world, string text, float frameSeconds)
+    {
+        var label = world.Ui.DrawList().OfType<Label>().LastOrDefault(l => l.Text == text);
+        if (label == null) return false;
+        world.Input.SetPointer(label.ScreenRect.Center);
+        world.Input.SetMouseButton(MouseButton.Primary, true);
+        world.Step(frameSeconds);
+        world.Input.SetMouseButton(MouseButton.Primary, false);
+        world.Step(frameSeconds);
+        return true;
+    }
+
+    private static void TapKey(World world, Key key, float frameSeconds)
+    {
+        world.Input.SetKey(key, true);
+        world.Step(frameSeconds);
+        world.Input.SetKey(key, false);
+        world.Step(frameSeconds);
+    }
+}
