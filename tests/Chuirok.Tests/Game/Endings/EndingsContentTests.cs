@@ -21,7 +21,7 @@ public sealed class EndingsContentTests
     [InlineData(Accusation1, "Prompt: \"무엇이 한산하를 가리키는가?\"", "Prompt: \" \"", "EvidenceChoice: Prompt is empty")]
     [InlineData(Accusation1, ", Right: true }", " }", "is wrong and has no Reply for the chief")]
     [InlineData(Accusation1, "{ Text: \"서랑의 방에 떨어져 있던 春 자 칼\", Reply:", "{ Text: \"서랑의 방에 떨어져 있던 春 자 칼\", Right: true, Reply:", "2 Options are marked Right; exactly one must be")]
-    [InlineData(Accusation1, "Reply: \"그 그림은 붓장수가 아씨를 연모했다는 것을 말해 줄 뿐이네. 한산하와 닿는 데가 없어.\"", "Reply: \"\"", "Options[2] ('붓장수의 도장이 찍힌 서랑의 초상') is wrong and has no Reply")]
+    [InlineData(Accusation1, "Reply: \"그 그림은 붓장수가 아씨를 연모했다는 것을 말해 줄 뿐이네. 한산하와 닿는 데가 없네.\"", "Reply: \"\"", "Options[2] ('붓장수의 도장이 찍힌 서랑의 초상') is wrong and has no Reply")]
     [InlineData(Accusation1, "              Onward: { ref: \"Proven\" }\n", "", "Onward must name what is shown once the right evidence is picked")]
     [InlineData(BadEnd1, "Accused: \"개장수 춘삼\"", "Accused: \"붓장수 정우\"", "AccusedEnding: Endings[1]: a second ending for '붓장수 정우'")]
     [InlineData(BadEnd1, "Accused: \"개장수 춘삼\"", "Accused: \"\"", "AccusedEnding: Endings[1]: Accused must name the suspect")]
