@@ -2,13 +2,14 @@ using Chuirok.Engine.Core;
 using Chuirok.Engine.Devices;
 using Chuirok.Engine.UI;
 using Chuirok.Game.GameFlow;
+using Chuirok.Game.Investigation;
 
 namespace Chuirok.Desktop.Soak;
 
 /// <summary>
-/// The way a player gets out of anything and back to the case selection: 계속하기 answers a quit question, Escape
-/// closes whatever lies over the pause panel and then opens it (in a scene that keeps Escape for itself, the menu
-/// button opens it), then 사건 선택으로.
+/// The way a player gets out of anything and back to the case selection: 계속하기 answers a quit question, the
+/// notebook's 닫기 closes it (it lies over everything, the menu button too), Escape closes whatever lies over the
+/// pause panel and then opens it (in a scene that keeps Escape for itself, the menu button opens it), then 사건 선택으로.
 /// </summary>
 public static class WayBack
 {
@@ -17,6 +18,8 @@ public static class WayBack
     {
         if (world.FindObjectOfType<QuitQuestion>() is { IsOpen: true } && !ClickText(world, "계속하기", frameSeconds))
             return "the quit question shows no 계속하기";
+        if (world.FindObjectOfType<ClueNotebookPanel>() != null && !ClickText(world, ClueNotebookPanel.k_Close, frameSeconds))
+            return $"the open notebook shows no {ClueNotebookPanel.k_Close}";
         bool escapeIsTheScenes = world.FindObjectOfType<IReadsEscape>() != null;
         for (int i = 0; i < 6 && !OnlyThePausePanelIsOpen(world) && !escapeIsTheScenes; i++) TapKey(world, Key.Escape, frameSeconds);
         if (world.FindObjectOfType<PauseMenu>() is not { } pause) return "the scene has no pause panel";

@@ -2,6 +2,7 @@ using Chuirok.Engine.Core;
 using Chuirok.Engine.Devices;
 using Chuirok.Engine.UI;
 using Chuirok.Game.GameFlow;
+using Chuirok.Game.Story;
 
 namespace Chuirok.Game.Investigation;
 
@@ -17,13 +18,18 @@ public sealed class NotebookRoom
 
 /// <summary>
 /// The notebook's page: when it opens it shows what the player found in the case being played, on pages of two
-/// columns: the rooms entered with the clues read in each. A progress line counts the rooms entered (of the case's
-/// rooms), the clues read and the statements heard. Left and Right (or the page buttons) turn the pages; N and
-/// Escape close it.
+/// columns: first the rooms entered with the clues read in each, then the statements that matter under each
+/// speaker, in the order heard (<see cref="Testimony"/>). A progress line counts the rooms entered (of the case's
+/// rooms), the clues read and the statements heard. Left and Right (or the page buttons) turn the pages, the two
+/// section buttons open a section's first page; N and Escape close it.
 /// </summary>
 public sealed class ClueNotebookPanel : Component, IReadsEscape, IContentCheck
 {
+    /// <summary>The text of the button that closes the notebook.</summary>
+    public const string k_Close = "닫기 (N)";
     public const string k_Clues = "단서";
+    public const string k_Testimony = "증언";
+    public const string k_NoTestimony = "아직 적어 둔 증언이 없다. 사람들의 말을 들어 보자.";
     public const string k_Empty = "아직 들어가 본 방이 없다. 방에 들어가 물건을 눌러 살펴보자.";
     public const string k_NothingRead = "아직 살펴본 것이 없다.";
 
@@ -55,16 +61,25 @@ public sealed class ClueNotebookPanel : Component, IReadsEscape, IContentCheck
     public void NextPage() => Show(_page + 1);
     public void PreviousPage() => Show(_page - 1);
 
+    /// <summary>Opens the first page of the rooms' clues.</summary>
+    public void ShowClues() => Show(0);
+
+    /// <summary>Opens the first page of the statements.</summary>
+    public void ShowTestimony() => Show(_pages.FindIndex(p => p.Section == k_Testimony));
+
     protected override void OnEnable()
     {
-        int caseNumber = AudioManager.Valscenario;
+        int caseNumber = PlayedCase.Of(World);
         var pages = new NotebookPages(LinesPerColumn, EmsPerLine);
         var rooms = ClueNotebook.RoomsOf(caseNumber);
+        var statements = Testimony.Of(caseNumber);
         _pages = pages.Lay(k_Clues, rooms.Select(r => new NotebookEntry(TitleOf(r.Room),
             r.Texts.Count > 0 ? r.Texts : [k_NothingRead])).ToList(), k_Empty);
+        _pages.AddRange(pages.Lay(k_Testimony, statements.GroupBy(s => s.Speaker)
+            .Select(g => new NotebookEntry(g.Key, g.Select(s => s.Text).ToList())).ToList(), k_NoTestimony));
         int total = Rooms.Count(r => r.Case == caseNumber);
         ProgressText!.GetComponent<Label>()!.Text =
-            $"둘러본 방 {rooms.Count}/{total} · 찾은 단서 {rooms.Sum(r => r.Texts.Count)}";
+            $"둘러본 방 {rooms.Count}/{total} · 찾은 단서 {rooms.Sum(r => r.Texts.Count)} · 들은 증언 {statements.Count}";
         Show(0);
     }
 

@@ -1,6 +1,6 @@
 using Chuirok.Engine.Core;
 using Chuirok.Engine.UI;
-using Chuirok.Game.GameFlow;
+using Chuirok.Game.Story;
 
 namespace Chuirok.Game.Investigation;
 
@@ -25,7 +25,7 @@ public abstract class ClueTextClass : Component, IContentCheck
     protected override void Awake() => popupclick.ResetStatics();
 
     // In Start, once every object of the room is made: the room's router announces the case when it is made.
-    protected override void Start() => ClueNotebook.Visit(AudioManager.Valscenario, Room);
+    protected override void Start() => ClueNotebook.Visit(PlayedCase.Of(World), Room);
 
     private string Room => World.Scenes.ActiveSceneName ?? "";
 
@@ -36,7 +36,7 @@ public abstract class ClueTextClass : Component, IContentCheck
         if (!Texts.TryGetValue(popupclick.touchTarget, out var text)) return;
         pop1!.SetActive(true);
         pop1txt!.GetComponent<Label>()!.Text = text;
-        ClueNotebook.Record(AudioManager.Valscenario, Room, text);
+        ClueNotebook.Record(PlayedCase.Of(World), Room, text);
     }
 
     public string? CheckContent()

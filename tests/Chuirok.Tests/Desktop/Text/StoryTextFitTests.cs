@@ -46,8 +46,9 @@ public sealed class StoryTextFitTests
     }
 
     /// <summary>
-    /// Each room of the first case noted with every clue text of the game, so that many columns are filled to the
-    /// notebook's line budget with the texts' real shapes: each column of each page fits its label.
+    /// Each room of the first case noted with every clue text of the game, and every interview line as a statement,
+    /// so that many columns are filled to the notebook's line budget with the texts' real shapes: each column of each
+    /// page fits its label.
     /// </summary>
     [Fact]
     public void Every_page_of_a_full_notebook_fits_its_columns_at_1280_by_720()
@@ -61,6 +62,15 @@ public sealed class StoryTextFitTests
         }
         foreach (string room in "SeorangMab DogMap MomMap BMap HanMap".Split(' '))
             foreach (string text in texts) ClueNotebook.Record(1, room, text);
+        // And every spoken line of the interviews as a statement, the longest lines the notebook may be given.
+        foreach (string scene in GameContent.Catalog.Scenes.Keys.Where(n => n.StartsWith("03-", StringComparison.Ordinal)))
+        {
+            var interview = GameContent.Start(scene).FindByPath("Dialogue/Box/Text")!;
+            var dialogue = interview.GetComponent<TypeWriter>()!;
+            var speakers = interview.GetComponent<SpeakerCues>()!.Speakers;
+            for (int i = 0; i < dialogue.dialog_cnt && i < speakers.Count; i++)
+                if (speakers[i].Name.Length > 0) Testimony.Record(1, speakers[i].Name, dialogue.fulltext[i]);
+        }
         var world = GameContent.Start("HanMap");
         world.Frames(2);
         var page = world.FindByPath("Notebook/Page")!;
@@ -76,7 +86,8 @@ public sealed class StoryTextFitTests
             }
 
         Assert.True(overflows.Count == 0, string.Join("\n", overflows));
-        Assert.True(notebook.Pages.Count >= 5, $"the clues took only {notebook.Pages.Count} pages");
+        Assert.True(notebook.Pages.Count(p => p.Section == ClueNotebookPanel.k_Clues) >= 5, $"the clues took only {notebook.Pages.Count} pages");
+        Assert.True(notebook.Pages.Count(p => p.Section == ClueNotebookPanel.k_Testimony) >= 5, $"the statements took only {notebook.Pages.Count} pages");
     }
 
     [Fact]

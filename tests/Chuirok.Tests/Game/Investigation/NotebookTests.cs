@@ -3,13 +3,15 @@ using Chuirok.Engine.Devices;
 using Chuirok.Engine.UI;
 using Chuirok.Game.GameFlow;
 using Chuirok.Game.Investigation;
+using Chuirok.Game.Story;
 using Chuirok.Tests.Game.GameFlow;
 
 namespace Chuirok.Tests.Game.Investigation;
 
 /// <summary>
-/// The clue notebook as the rooms place it: it shows the case being played only, pages when full (Left and Right,
-/// or its buttons), counts what was found, closes with N or Escape, and is drawn above every other panel.
+/// The clue notebook as the rooms place it: it shows the case being played only, the rooms' clues and then the
+/// statements heard under each speaker, pages when full (Left and Right, or its buttons), counts what was found,
+/// closes with N or Escape, and is drawn above every other panel.
 /// </summary>
 [Collection("GameState")]
 public sealed class NotebookTests
@@ -55,8 +57,9 @@ public sealed class NotebookTests
         var world = Room("DogMap");
         var notebook = Open(world);
 
-        Assert.Equal(pages, notebook.Pages.Count);
-        Assert.Equal($"단서 · 1 / {pages}", Text(world, "PageNumber"));
+        // The statements' section follows with a page of its own.
+        Assert.Equal(pages, notebook.Pages.Count(p => p.Section == ClueNotebookPanel.k_Clues));
+        Assert.Equal($"단서 · 1 / {pages + 1}", Text(world, "PageNumber"));
         Assert.StartsWith(Block("서랑의 방", "SeorangMab"), Text(world, "Left"));
         if (rooms == 3) Assert.Equal(Block("몸종의 방", "MomMap"), Text(world, "Right"));
         if (rooms == 5)
@@ -65,7 +68,7 @@ public sealed class NotebookTests
             world.TapKey(Key.Right);
             Assert.Equal(Block("한산하의 방", "HanMap"), Text(world, "Left"));
             Assert.Equal("", Text(world, "Right"));
-            Assert.Equal("단서 · 2 / 2", Text(world, "PageNumber"));
+            Assert.Equal("단서 · 2 / 3", Text(world, "PageNumber"));
         }
     }
 
@@ -83,13 +86,15 @@ public sealed class NotebookTests
         Assert.Equal(0, notebook.Page);
         world.ClickText("뒤 쪽 ▶");
         Assert.Equal(1, notebook.Page);
-        Assert.False(next.Interactable);
         Assert.True(previous.Interactable);
+        // The last page: the statements' section, with none heard yet.
         world.TapKey(Key.Right);
-        Assert.Equal(1, notebook.Page);
+        Assert.Equal(2, notebook.Page);
+        Assert.False(next.Interactable);
+        world.TapKey(Key.Right);
+        Assert.Equal(2, notebook.Page);
         world.TapKey(Key.Left);
-        Assert.Equal(0, notebook.Page);
-        world.ClickText("뒤 쪽 ▶");
+        Assert.Equal(1, notebook.Page);
         world.ClickText("◀ 앞 쪽");
         Assert.Equal(0, notebook.Page);
     }
@@ -119,7 +124,7 @@ public sealed class NotebookTests
 
         Open(world);
 
-        Assert.Equal("둘러본 방 2/5 · 찾은 단서 2", Text(world, "Progress"));
+        Assert.Equal("둘러본 방 2/5 · 찾은 단서 2 · 들은 증언 0", Text(world, "Progress"));
     }
 
     [Fact]
@@ -132,7 +137,61 @@ public sealed class NotebookTests
         Open(world);
 
         Assert.Equal(ClueNotebookPanel.k_Empty, Text(world, "Left"));
-        Assert.Equal("둘러본 방 0/5 · 찾은 단서 0", Text(world, "Progress"));
+        Assert.Equal("둘러본 방 0/5 · 찾은 단서 0 · 들은 증언 0", Text(world, "Progress"));
+    }
+
+    [Fact]
+    public void The_statements_heard_follow_the_clues_under_each_speaker_in_the_order_first_heard()
+    {
+        ClueNotebook.Record(1, "BMap", "붓장수의 붓이다.");
+        Testimony.Record(1, "정우", "제 방에서 밤새 그림을 그렸습니다.");
+        Testimony.Record(1, "화월", "큰아씨 목에 진주 목걸이가 걸려 있었지요.");
+        Testimony.Record(1, "정우", "...아닙니다. 해시 말에 나갔습니다.");
+        Testimony.Record(2, "석구", "약은 초저녁에 다 달여 먹었소.");
+        var world = Room("BMap");
+        var notebook = Open(world);
+
+        Assert.Equal(["단서", "증언"], notebook.Pages.Select(p => p.Section));
+        Assert.Equal("둘러본 방 1/5 · 찾은 단서 1 · 들은 증언 3", Text(world, "Progress"));
+        world.TapKey(Key.Right);
+        Assert.Equal("증언 · 2 / 2", Text(world, "PageNumber"));
+        Assert.Equal("【정우】\n· 제 방에서 밤새 그림을 그렸습니다.\n· ...아닙니다. 해시 말에 나갔습니다.\n\n【화월】\n· 큰아씨 목에 진주 목걸이가 걸려 있었지요.",
+            Text(world, "Left"));
+    }
+
+    [Fact]
+    public void The_section_buttons_open_the_first_page_of_their_section()
+    {
+        FiveCluesIn(5);
+        for (int i = 1; i <= 50; i++) Testimony.Record(1, i <= 40 ? "정우" : "돌쇠", $"증언 {i}");
+        var world = Room("HanMap");
+        var notebook = Open(world);
+        // Clues: three columns, two pages. Statements: a column holds 정우's heading and 18 of his 40, the next two
+        // columns go on under his heading again (18, then 4), and 돌쇠's heading and 10 fit below the last 4.
+        Assert.Equal(["단서", "단서", "증언", "증언"], notebook.Pages.Select(p => p.Section));
+
+        world.ClickText("증언");
+        Assert.Equal(2, notebook.Page);
+        Assert.Equal("증언 · 3 / 4", Text(world, "PageNumber"));
+        Assert.StartsWith("【정우】\n· 증언 1\n", Text(world, "Left"));
+        Assert.StartsWith("【정우】 (이어서)\n· 증언 19\n", Text(world, "Right"));
+        world.TapKey(Key.Right);
+        Assert.Equal("【정우】 (이어서)\n· 증언 37\n· 증언 38\n· 증언 39\n· 증언 40\n\n【돌쇠】\n" +
+                     string.Join("\n", Enumerable.Range(41, 10).Select(n => $"· 증언 {n}")), Text(world, "Left"));
+        world.ClickText("단서");
+        Assert.Equal(0, notebook.Page);
+    }
+
+    [Fact]
+    public void With_no_statement_heard_the_testimony_section_says_so()
+    {
+        var world = Room("juMap");
+        var notebook = Open(world);
+
+        world.ClickText("증언");
+
+        Assert.Equal(ClueNotebookPanel.k_NoTestimony, Text(world, "Left"));
+        Assert.Equal(notebook.Pages.Count - 1, notebook.Page);
     }
 
     [Theory]
