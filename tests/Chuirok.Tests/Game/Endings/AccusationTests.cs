@@ -24,8 +24,8 @@ public sealed class AccusationTests
     [InlineData("06-1-2. Ending", "붓장수 정우", "07. badEnd", "정우", "뒷문에서 기다렸을 뿐입니다...")]
     [InlineData("06-1-2. Ending", "개장수 춘삼", "07. badEnd", "춘삼", "나리, 소인은 자고 있었습니다요!")]
     [InlineData("06-1-2. Ending", "몸종 돌쇠", "07. badEnd", "돌쇠", "나리, 소인은 문도 열지 못했사옵니다!")]
-    [InlineData("06-1-2. Ending2", "봇짐장수 만복", "07. badEnd2", "만복", "그 돈주머니는 춘복 어른이")]
-    [InlineData("06-1-2. Ending2", "농부 백상", "07. badEnd2", "백상", "상을 나른 건 쇤네가 맞습니다요.")]
+    [InlineData("06-1-2. Ending2", "봇짐장수 만복", "07. badEnd2", "만복", "나리, 그 돈주머니는 춘복이")]
+    [InlineData("06-1-2. Ending2", "농부 백상", "07. badEnd2", "백상", "상을 나른 건 지가 맞시유.")]
     [InlineData("06-1-2. Ending2", "주모 용인댁", "07. badEnd2", "주모", "아이고, 나리!")]
     public void A_wrong_suspect_leads_to_a_bad_ending_that_plays_the_lines_written_for_them(
         string accusation, string suspect, string badEnding, string speaker, string theirWords)
