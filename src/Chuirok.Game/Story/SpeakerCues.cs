@@ -10,7 +10,7 @@ namespace Chuirok.Game.Story;
 /// </summary>
 /// <remarks>
 /// With no speakers at all every line is narration: the plate and the figure stay hidden. Once every line has been
-/// shown the plate is hidden and the last figure stays (an interview's questions are put to that person).
+/// shown the plate is hidden and the figure stays as it is (an interview puts its questions to the one it shows).
 /// </remarks>
 public sealed class SpeakerCues : Component, IContentCheck, IValueCheck
 {
@@ -56,6 +56,13 @@ public sealed class SpeakerCues : Component, IContentCheck, IValueCheck
         NameLabel!.Text = speaker == null ? "" : InvestigatorName.Fill(speaker.Name);
         Figure!.GameObject.SetActive(speaker is { Figure: not "" });
         if (speaker is { Figure: not "" }) Figure.Sprite = speaker.Figure;
+    }
+
+    /// <summary>Shows that figure ("" none) while no line is being typed, as the person questioned while an interview's choices wait.</summary>
+    public void Face(string figure)
+    {
+        Figure!.GameObject.SetActive(figure.Length > 0);
+        if (figure.Length > 0) Figure.Sprite = figure;
     }
 
     private Speaker? SpeakerOf(int line) => line < Cast.Count ? Cast[line] : null;

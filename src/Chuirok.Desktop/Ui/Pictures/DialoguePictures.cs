@@ -6,7 +6,8 @@ namespace Chuirok.Desktop.Ui.Pictures;
 
 /// <summary>
 /// The dialogue box's pictures: the box (a dark lacquered panel with a gold rim and cloud corners), the speaker's
-/// name plate (a vermilion plaque), both stretched as nine-patches, and the "next" marker shown when a line is complete.
+/// name plate (a vermilion plaque), both stretched as nine-patches, the "next" marker shown when a line is complete,
+/// and the plate of an interview's choice (the box's lacquer and gold in a slimmer frame).
 /// </summary>
 internal static class DialoguePictures
 {
@@ -15,6 +16,7 @@ internal static class DialoguePictures
         ["dialogue-box"] = DialogueBox,
         ["name-plate"] = NamePlate,
         ["next-marker"] = NextMarker,
+        ["choice-plate"] = ChoicePlate,
     };
 
     private static readonly Vector4 Gold = Rgb(0.90f, 0.76f, 0.42f);
@@ -78,6 +80,27 @@ internal static class DialoguePictures
             return colour with { W = colour.W * Math.Clamp(inside + 0.5f, 0f, 1f) };
         });
         return canvas.ToPicture("name-plate", border);
+    }
+
+    /// <summary>A slim plate of the box's dark lacquer with a thin gold rim and a fine inner line; its 14-pixel edges keep their size, so it stays crisp as a one-line choice.</summary>
+    private static Picture ChoicePlate()
+    {
+        const int width = 128, height = 48, border = 14;
+        const float radius = 9;
+        var canvas = new PixelCanvas(width, height);
+        canvas.Shade((x, y) =>
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            float inside = radius - Vector2.Distance(p, Vector2.Clamp(p, new(radius), new(width - radius, height - radius)));
+            float edge = MathF.Min(MathF.Min(p.X, width - p.X), MathF.Min(p.Y, height - p.Y));
+            float grain = 0.9f + 0.2f * Fractal(x / 16f, y / 5f, 3, 821);
+            var colour = Rgb(0.12f * grain, 0.085f * grain, 0.08f * grain, 0.94f);
+            if (MathF.Abs(edge - 3.5f) < 1.5f) colour = Opaque(Gold * (0.9f + 0.15f * Fractal(x / 6f, y / 6f, 2, 823)));
+            else if (edge < 2) colour = Rgb(0.30f, 0.10f, 0.08f, 0.95f);
+            else if (MathF.Abs(edge - 8) < 0.6f) colour = Gold with { W = 0.45f };
+            return colour with { W = colour.W * Math.Clamp(inside + 0.5f, 0f, 1f) };
+        });
+        return canvas.ToPicture("choice-plate", border);
     }
 
     /// <summary>A gold brush chevron pointing down, with a soft glow, on clear ground.</summary>
