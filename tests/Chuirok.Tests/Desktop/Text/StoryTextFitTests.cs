@@ -130,25 +130,57 @@ public sealed class StoryTextFitTests
         Assert.Equal(fits, fitted);
     }
 
+    /// <summary>A name of three syllables, as most are, for the texts that hold the investigator's name.</summary>
+    private const string Name = "홍길동";
+
     /// <summary>
-    /// Each label with the texts it may show: its own text now, every line a typewriter on its object types into
-    /// it, and every speaker's name on the name plate.
+    /// Each label with the texts it may show (the investigator's name filled in): its own text now, every line a
+    /// typewriter on its object types into it, every speaker's name on the name plate, and an interview's lines,
+    /// speakers, prompt and choices (on a choice's row, which the interview lays out once its opening is over).
     /// </summary>
     private static IEnumerable<(Label Label, string Text)> ShownTexts(World world)
     {
-        foreach (var go in world.Objects.Where(o => !o.IsDestroyed))
+        foreach (var go in world.Objects.Where(o => !o.IsDestroyed).ToList())
         {
             foreach (var label in go.GetComponents<Label>())
             {
                 if (label.Text.Length > 0) yield return (label, label.Text);
                 if (go.GetComponent<TypeWriter>() is { } dialogue)
                     foreach (string line in dialogue.fulltext.Take(dialogue.dialog_cnt))
-                        yield return (label, line);
+                        yield return (label, NameTokens.Fill(line, Name));
             }
             if (go.GetComponent<SpeakerCues>() is { NameLabel: { } plate } cues)
                 foreach (var speaker in cues.Speakers.Where(s => s.Name.Length > 0))
-                    yield return (plate, speaker.Name);
+                    yield return (plate, NameTokens.Fill(speaker.Name, Name));
+            if (go.GetComponent<Interview>() is { Questions.Count: > 0 } interview)
+                foreach (var shown in InterviewTexts(world, interview))
+                    yield return shown;
         }
+    }
+
+    private static IEnumerable<(Label Label, string Text)> InterviewTexts(World world, Interview interview)
+    {
+        var box = interview.GetComponent<Label>()!;
+        var plate = interview.GetComponent<SpeakerCues>()!.NameLabel!;
+        var exchanges = interview.Questions.SelectMany(q => q.Press.Prepend<InterviewExchange>(q)).ToList();
+        foreach (var line in exchanges.SelectMany(e => e.Lines).Concat(interview.Closing))
+        {
+            yield return (box, NameTokens.Fill(line.Text, Name));
+            if (line.Speaker.Length > 0) yield return (plate, NameTokens.Fill(line.Speaker, Name));
+        }
+        yield return (box, interview.Prompt);
+        // The opening cut short: the choices are laid out as they are after it, every row as wide as the first.
+        interview.GetComponent<TypeWriter>()!.Get_Typing(0, []);
+        world.Frames(2);
+        var row = interview.Choices!.Transform.Children.First();
+        var text = row.Find("Text")!.GameObject.GetComponent<Label>()!;
+        foreach (string ask in interview.Questions.Select(q => q.Ask).Append(interview.Leave))
+            yield return (text, NameTokens.Fill(ask, Name));
+        // A follow-up's row stands in from its question's (each text is measured as it is handed out).
+        var rect = row.GameObject.GetComponent<UiRect>()!;
+        rect.SizeDelta = rect.SizeDelta with { X = -interview.PressIndent };
+        foreach (var press in interview.Questions.SelectMany(q => q.Press))
+            yield return (text, NameTokens.Fill(press.Ask, Name));
     }
 
     private static string? Overflow(Label label, string text)
