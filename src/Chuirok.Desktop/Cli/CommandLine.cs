@@ -60,8 +60,9 @@ public sealed record CommandLine
           --frames N      stop after N frames (headless default without a script: 600)
           --fps N         frames per second; each frame lasts 1/N s (default 60, at most 1000)
           --seed N        seed of the game's chance (default 0)
-          --ar-status N   the AR scenes' tracking reports status N throughout: 202 (no camera permission) or
-                          another of 200 to 299 (an error) make the AR scene show its message and quit
+          --ar-status N   the AR scenes' tracking reports status N throughout, one of 0, 1, 100, 101, 102 or 200 to
+                          299: 202 (no camera permission) or another of 200 to 299 (an error) make the AR scene
+                          show its message and quit
           --dump          after the run, print the current scene as JSON lines
           --log FILE      also write the log to FILE (a regular or new file; missing folders are made and named on
                           the console). A window's log goes by default to the platform's place for logs (Linux:
@@ -76,7 +77,7 @@ public sealed record CommandLine
           --window WxH    window: open the window at that size in pixels, e.g. 1600x600 (default 1280x720)
           --help          this text
 
-        script lines (one a line, # starts a comment; screen points are pixels from the bottom-left):
+        script lines (one a line, # starts a comment; screen points are pixels from the bottom-left, kept to the window):
           wait 1.5s | wait 30f (at most 3600s)      click "PATH or visible text"    click-object "PATH"
           pointer X Y | press | release             key down|up|tap NAME            type "텍스트"
           call "PATH" Component.Operation [arg]     dump                            screenshot "FILE"

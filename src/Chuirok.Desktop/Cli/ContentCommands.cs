@@ -13,7 +13,7 @@ public static class ContentCommands
         string content = GameBoot.ContentDirectory(options.ContentDirectory);
         var catalog = GameBoot.LoadContent(content, errors);
         errors.AddRange(Rendering.ShaderCheck.Errors(content));
-        if (errors.Count > 0) return ReportErrors(errors, stdout, stderr);
+        if (errors.Count > 0) return ReportErrors(errors, stdout);
         stdout.WriteLine($"the content is valid: {Count(catalog.Scenes.Count, "scene")}, {Count(catalog.Templates.Count, "template")}");
         return ExitCode.Done;
     }
@@ -23,7 +23,7 @@ public static class ContentCommands
     {
         var errors = new List<ContentException>();
         var catalog = GameBoot.LoadContent(GameBoot.ContentDirectory(options.ContentDirectory), errors);
-        if (errors.Count > 0) return ReportErrors(errors, stdout, stderr);
+        if (errors.Count > 0) return ReportErrors(errors, stdout);
         foreach (var name in catalog.Scenes.Keys.Order(StringComparer.Ordinal)) stdout.WriteLine(name);
         return ExitCode.Done;
     }
@@ -33,19 +33,17 @@ public static class ContentCommands
     {
         var errors = new List<ContentException>();
         var catalog = GameBoot.LoadContent(GameBoot.ContentDirectory(options.ContentDirectory), errors);
-        if (errors.Count > 0) return ReportErrors(errors, stdout, stderr);
+        if (errors.Count > 0) return ReportErrors(errors, stdout);
         stdout.Write(Game.GameFlow.SceneGraph.Of(catalog).ToMermaid());
         return ExitCode.Done;
     }
 
-    /// <summary>Prints each error as "file:line: object 'path', field 'X': problem", then a summary (also on stderr).</summary>
+    /// <summary>Prints each error as "file:line: object 'path', field 'X': problem", then a summary, once, on stdout.</summary>
     /// <returns>1, the exit code for invalid content.</returns>
-    public static int ReportErrors(IReadOnlyList<ContentException> errors, TextWriter stdout, TextWriter stderr)
+    public static int ReportErrors(IReadOnlyList<ContentException> errors, TextWriter stdout)
     {
         foreach (var e in errors) stdout.WriteLine(e.Message);
-        string summary = $"the content has {Count(errors.Count, "error")}";
-        stdout.WriteLine(summary);
-        stderr.WriteLine(summary);
+        stdout.WriteLine($"the content has {Count(errors.Count, "error")}");
         return ExitCode.Failed;
     }
 

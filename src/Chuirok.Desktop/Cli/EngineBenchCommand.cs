@@ -14,7 +14,7 @@ public static class EngineBenchCommand
         string content = GameBoot.ContentDirectory(null);
         var errors = new List<ContentException>();
         GameBoot.LoadContent(content, errors);
-        if (errors.Count > 0) return ContentCommands.ReportErrors(errors, stdout, stderr);
+        if (errors.Count > 0) return ContentCommands.ReportErrors(errors, stdout);
 
         var results = new List<EngineBenchmarkResult>
         {

@@ -22,7 +22,7 @@ public static class HeadlessHost
         var errors = new List<ContentException>();
         var settings = new BootSettings(GameBoot.ContentDirectory(options.ContentDirectory), options.Scene, options.Seed, options.LogFile, stderr, options.ArStatus, options.Developer);
         using var game = GameBoot.Start(settings, errors);
-        if (game == null) return ContentCommands.ReportErrors(errors, stdout, stderr);
+        if (game == null) return ContentCommands.ReportErrors(errors, stdout);
 
         var world = game.World;
         var runner = script == null ? null : new ScriptRunner(world, script, stdout);

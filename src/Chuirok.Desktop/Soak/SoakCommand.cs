@@ -24,7 +24,7 @@ public static class SoakCommand
         var errors = new List<ContentException>();
         var settings = new BootSettings(GameBoot.ContentDirectory(options.ContentDirectory), Seed: options.Seed, LogFile: options.LogFile);
         using var game = GameBoot.Start(settings, errors);
-        if (game == null) return ContentCommands.ReportErrors(errors, stdout, stderr);
+        if (game == null) return ContentCommands.ReportErrors(errors, stdout);
         var world = game.World;
         string title = game.Catalog.EntryScene;
         if (options.Scene != null && !game.Catalog.Scenes.ContainsKey(options.Scene)) throw new UsageException($"there is no scene '{options.Scene}'");

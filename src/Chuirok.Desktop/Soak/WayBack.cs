@@ -8,28 +8,33 @@ namespace Chuirok.Desktop.Soak;
 
 /// <summary>
 /// The way a player gets out of anything and back to the case selection: 계속하기 answers a quit question, the
-/// notebook's 닫기 closes it (it lies over everything, the menu button too), Escape closes whatever lies over the
-/// pause panel and then opens it (in a scene that keeps Escape for itself, the menu button opens it), then 사건 선택으로.
+/// notebook's 닫기 closes it, Escape
+/// closes whatever lies over the pause panel and then opens it (in a scene that keeps Escape for asking to quit, the
+/// answer is 계속하기 and the menu button opens it), then 사건 선택으로.
 /// </summary>
 public static class WayBack
 {
     /// <returns>Null when the case selection was reached; otherwise where the player was stranded.</returns>
     public static string? ToTheCaseSelection(World world, float frameSeconds)
     {
-        if (world.FindObjectOfType<QuitQuestion>() is { IsOpen: true } && !ClickText(world, "계속하기", frameSeconds))
-            return "the quit question shows no 계속하기";
-        if (world.FindObjectOfType<ClueNotebookPanel>() != null && !ClickText(world, ClueNotebookPanel.k_Close, frameSeconds))
-            return $"the open notebook shows no {ClueNotebookPanel.k_Close}";
-        bool escapeIsTheScenes = world.FindObjectOfType<IReadsEscape>() != null;
-        for (int i = 0; i < 6 && !OnlyThePausePanelIsOpen(world) && !escapeIsTheScenes; i++) TapKey(world, Key.Escape, frameSeconds);
+        if (QuitAsked(world) && !ClickText(world, "계속하기", frameSeconds)) return "the quit question shows no 계속하기";
+        for (int i = 0; i < 6 && !OnlyThePausePanelIsOpen(world); i++)
+        {
+            TapKey(world, Key.Escape, frameSeconds);
+            // Where Escape asks to quit (the AR scenes keep it for that), the answer is to stay and use the menu button.
+            if (!QuitAsked(world)) continue;
+            if (!ClickText(world, "계속하기", frameSeconds)) return "the quit question shows no 계속하기";
+            break;
+        }
         if (world.FindObjectOfType<PauseMenu>() is not { } pause) return "the scene has no pause panel";
-        if (!pause.IsOpen && !ClickText(world, "메뉴", frameSeconds))
-            return "no 메뉴 button to open the pause panel";
+        if (!pause.IsOpen && !ClickText(world, "메뉴", frameSeconds)) return "no 메뉴 button to open the pause panel";
         if (!ClickText(world, "사건 선택으로", frameSeconds)) return "the pause panel shows no 사건 선택으로";
         world.Step(frameSeconds);
         world.Step(frameSeconds);
         return world.Scenes.ActiveSceneName == PauseMenu.k_CaseSelection ? null : $"사건 선택으로 led to '{world.Scenes.ActiveSceneName}'";
     }
+
+    private static bool QuitAsked(World world) => world.FindObjectOfType<QuitQuestion>() is { IsOpen: true };
 
     private static bool OnlyThePausePanelIsOpen(World world) =>
         world.FindObjectOfType<PauseMenu>() is { IsOpen: true }

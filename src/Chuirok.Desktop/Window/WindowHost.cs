@@ -34,7 +34,7 @@ public static class WindowHost
         if (script != null && ScriptRunner.Refusal(script, devices != null) is { } refused) throw new UsageException(refused.Message);
         var errors = new List<ContentException>();
         using var game = GameBoot.Start(Settings(options, stderr), errors);
-        if (game == null) return ContentCommands.ReportErrors(errors, stdout, stderr);
+        if (game == null) return ContentCommands.ReportErrors(errors, stdout);
         using var session = WindowSession.Open(game, options);
         if (session == null)
         {
@@ -102,7 +102,7 @@ public static class WindowHost
         }
         var errors = new List<ContentException>();
         using var game = GameBoot.Start(Settings(options, null), errors);
-        if (game == null) return ContentCommands.ReportErrors(errors, stdout, stderr);
+        if (game == null) return ContentCommands.ReportErrors(errors, stdout);
         using var session = WindowSession.Open(game, options);
         if (session == null)
         {

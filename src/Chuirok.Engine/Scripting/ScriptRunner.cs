@@ -163,7 +163,8 @@ public sealed class ScriptRunner
                 input.SetKey(key.Key, key.Action == KeyAction.Down);
                 return false;
             case PointerCommand pointer:
-                input.SetPointer(pointer.Position);
+                // A point off the window would reach the cameras' picking maths as a ray from nowhere.
+                input.SetPointer(Vector2.Clamp(pointer.Position, Vector2.Zero, new Vector2(_world.Screen.Width, _world.Screen.Height)));
                 return false;
             case MouseButtonCommand button:
                 input.SetMouseButton(MouseButton.Primary, button.Held);

@@ -62,7 +62,8 @@ public class ContentCommandTests
         Assert.StartsWith(where, lines[0]);
         Assert.Contains(what, lines[0]);
         Assert.Equal("the content has 1 error", lines[1]);
-        Assert.Equal("the content has 1 error", stderr.Trim());
+        // Said once, with the errors, not again on stderr.
+        Assert.Equal("", stderr);
     }
 
     [Theory]
@@ -151,7 +152,8 @@ public class ContentCommandTests
 
         Assert.Equal(1, code);
         Assert.StartsWith("scenes/00-2_Prolog.yaml:6: YAML syntax: ", stdout);
-        Assert.Contains("the content has", stderr);
+        Assert.Contains("the content has", stdout);
+        Assert.DoesNotContain("the content has", stderr);
         Assert.DoesNotContain("Exception", stdout + stderr);
     }
 

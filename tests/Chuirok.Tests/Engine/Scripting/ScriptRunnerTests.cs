@@ -217,6 +217,21 @@ public class ScriptRunnerTests
         Assert.Equal(new[] { "down@10,20", "held", "up" }, log.Frames);
     }
 
+    [Theory]
+    [InlineData("3.4e38 1e30", 1280f, 720f)]
+    [InlineData("-5 -1e20", 0f, 0f)]
+    [InlineData("10 20", 10f, 20f)]
+    public void A_pointer_off_the_window_is_kept_to_its_edge(string point, float x, float y)
+    {
+        var (world, _) = Title();
+        world.Screen.Width = 1280;
+        world.Screen.Height = 720;
+
+        ScriptPlayer.Play(world, $"pointer {point}\nwait 1f");
+
+        Assert.Equal(new System.Numerics.Vector2(x, y), world.Input.MousePosition);
+    }
+
     [Fact]
     public void Typed_text_arrives_with_the_next_frame_and_a_tap_is_down_one_frame_and_up_the_next()
     {
