@@ -8,9 +8,8 @@ namespace Chuirok.Desktop.Soak;
 
 /// <summary>
 /// The way a player gets out of anything and back to the case selection: 계속하기 answers a quit question, the
-/// notebook's 닫기 closes it, Escape
-/// closes whatever lies over the pause panel and then opens it (in a scene that keeps Escape for asking to quit, the
-/// answer is 계속하기 and the menu button opens it), then 사건 선택으로.
+/// notebook's 닫기 closes it, Escape closes whatever lies over the pause panel and then opens it (in a scene that keeps
+/// Escape for asking to quit, the answer is 계속하기 and the menu button opens it), then 사건 선택으로.
 /// </summary>
 public static class WayBack
 {
@@ -27,6 +26,9 @@ public static class WayBack
     private static string? TryOnce(World world, float frameSeconds)
     {
         if (QuitAsked(world) && !ClickText(world, "계속하기", frameSeconds)) return "the quit question shows no 계속하기";
+        // The notebook lies over everything, the menu button too; its 닫기 closes it.
+        if (world.FindObjectOfType<ClueNotebookPanel>() != null && !ClickText(world, ClueNotebookPanel.k_Close, frameSeconds))
+            return $"the open notebook shows no {ClueNotebookPanel.k_Close}";
         if (world.FindObjectOfType<PauseMenu>() is not { } pause) return "the scene has no pause panel";
         bool escapeAsksToQuit = false;
         for (int i = 0; i < 8 && !(pause.IsOpen && Clickable(world, "사건 선택으로")); i++)

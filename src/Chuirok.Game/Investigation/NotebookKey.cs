@@ -3,8 +3,9 @@ using Chuirok.Engine.Devices;
 
 namespace Chuirok.Game.Investigation;
 
-/// <summary>The N key opens the clue notebook's page, and closes it again (not while an input field takes the keys).</summary>
-public sealed class NotebookKey : Component, IContentCheck
+/// <summary>The N key opens the clue notebook's page, and closes it again (not while an input field takes the keys); also over the
+/// pause panel, where the notebook's button stays above the shade.</summary>
+public sealed class NotebookKey : Component, IRunsWhilePaused, IContentCheck
 {
     public GameObject? Page;
 
