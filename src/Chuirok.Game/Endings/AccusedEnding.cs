@@ -43,6 +43,8 @@ public sealed class AccusedEnding : Component, IContentCheck
             {
                 if (ending.Lines[j] == null) return $"Endings[{i}] ('{ending.Accused}') Lines[{j}] is empty (null)";
                 if (string.IsNullOrWhiteSpace(ending.Lines[j].Text)) return $"Endings[{i}] ('{ending.Accused}') Lines[{j}]: Text is empty";
+                if (ending.Lines[j].Text.Length > TypeWriter.MaxLineLength)
+                    return $"Endings[{i}] ('{ending.Accused}') Lines[{j}]: Text is {ending.Lines[j].Text.Length} characters long; a line that fits the box holds at most {TypeWriter.MaxLineLength}";
             }
         }
         return null;

@@ -2,6 +2,7 @@ using System.Text;
 using Chuirok.Desktop.Text;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.UI;
+using Chuirok.Game.Endings;
 using Chuirok.Game.GameFlow;
 using Chuirok.Game.Investigation;
 using Chuirok.Game.Story;
@@ -155,6 +156,26 @@ public sealed class StoryTextFitTests
             if (go.GetComponent<Interview>() is { Questions.Count: > 0 } interview)
                 foreach (var shown in InterviewTexts(world, interview))
                     yield return shown;
+            // The lines a bad ending plays for the suspect named, and the lines the good ending chooses from.
+            if (go.GetComponent<AccusedEnding>() is { } accused && go.GetComponent<Label>() is { } typed)
+                foreach (var line in accused.Endings.SelectMany(e => e.Lines))
+                {
+                    yield return (typed, NameTokens.Fill(line.Text, Name));
+                    if (line.Speaker.Length > 0 && go.GetComponent<SpeakerCues>() is { NameLabel: { } namePlate }) yield return (namePlate, NameTokens.Fill(line.Speaker, Name));
+                }
+            if (go.GetComponent<SolvedLine>() is { Dialogue: { } chosenIn } solved)
+                foreach (var choice in solved.Choices) yield return (chosenIn.GetComponent<Label>()!, NameTokens.Fill(choice.Text, Name));
+            // The accusation's evidence: the prompt, each option as numbered on its button, each reply of the chief.
+            if (go.GetComponent<EvidenceChoice>() is { PromptLabel: { } prompt, Option: { } option, ReplyLabel: { } reply } evidence)
+            {
+                yield return (prompt, evidence.Prompt);
+                var optionLabel = option.GetComponentInChildren<Label>(includeInactive: true)!;
+                for (int i = 0; i < evidence.Options.Count; i++)
+                {
+                    yield return (optionLabel, $"{i + 1}. {evidence.Options[i].Text}");
+                    if (evidence.Options[i].Reply.Length > 0) yield return (reply, evidence.Options[i].Reply);
+                }
+            }
         }
     }
 

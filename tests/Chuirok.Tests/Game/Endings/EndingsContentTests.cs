@@ -16,6 +16,7 @@ public sealed class EndingsContentTests
 {
     private const string Accusation1 = "scenes/06-1-2_Ending.yaml";
     private const string BadEnd1 = "scenes/07_badEnd.yaml";
+    private const string GoodEnd = "scenes/07_goodEnd.yaml";
 
     [Theory]
     [InlineData(Accusation1, "Prompt: \"무엇이 한산하를 가리키는가?\"", "Prompt: \" \"", "EvidenceChoice: Prompt is empty")]
@@ -26,7 +27,10 @@ public sealed class EndingsContentTests
     [InlineData(BadEnd1, "Accused: \"개장수 춘삼\"", "Accused: \"붓장수 정우\"", "AccusedEnding: Endings[1]: a second ending for '붓장수 정우'")]
     [InlineData(BadEnd1, "Accused: \"개장수 춘삼\"", "Accused: \"\"", "AccusedEnding: Endings[1]: Accused must name the suspect")]
     [InlineData(BadEnd1, "Text: \"서랑의 죽음은 연정에 눈먼 장사치의 짓으로 기록에 남았다. 진실은 안채 깊은 곳에 묻혔다.\" }\n            - Accused: \"개장수 춘삼\"", "Text: \" \" }\n            - Accused: \"개장수 춘삼\"", "AccusedEnding: Endings[0] ('붓장수 정우') Lines[8]: Text is empty")]
-    public void A_broken_evidence_choice_or_accused_ending_is_refused_at_its_line(string file, string from, string to, string error)
+    [InlineData(GoodEnd, "{ Solved: [2], Text:", "{ Solved: [1], Text:", "SolvedLine: Choices[1]: a second choice for the cases 1")]
+    [InlineData(GoodEnd, "{ Solved: [2], Text:", "{ Solved: [3], Text:", "SolvedLine: Choices[1]: Solved must list the cases solved, 1 and/or 2")]
+    [InlineData(GoodEnd, "          Line: 1\n", "          Line: 2\n", "SolvedLine: Line is 2, but the dialogue shows lines 0 to 1")]
+    public void A_broken_evidence_choice_accused_ending_or_solved_line_is_refused_at_its_line(string file, string from, string to, string error)
     {
         using var folder = ContentFolder.CopyOfGame().ReplaceFirst(file, from, to);
 
@@ -35,6 +39,14 @@ public sealed class EndingsContentTests
 
         var found = Assert.Single(errors, e => e.Message.Contains(error, StringComparison.Ordinal));
         Assert.StartsWith(file + ":", found.Message.Replace('\\', '/'));
+    }
+
+    [Fact]
+    public void The_chiefs_last_line_has_a_choice_for_each_way_the_cases_can_stand_solved()
+    {
+        var line = GameContent.Start("07. goodEnd").FindObjectOfType<SolvedLine>()!;
+
+        Assert.Equal(["1", "1,2", "2"], line.Choices.Select(c => string.Join(",", c.Solved.Order())).Order());
     }
 
     [Theory]
