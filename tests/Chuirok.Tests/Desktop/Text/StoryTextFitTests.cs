@@ -71,6 +71,9 @@ public sealed class StoryTextFitTests
             var speakers = interview.GetComponent<SpeakerCues>()!.Speakers;
             for (int i = 0; i < dialogue.dialog_cnt && i < speakers.Count; i++)
                 if (speakers[i].Name.Length > 0) Testimony.Record(1, speakers[i].Name, dialogue.fulltext[i]);
+            if (interview.GetComponent<Interview>() is { } questions)
+                foreach (var line in questions.Questions.SelectMany(q => q.Lines.Concat(q.Press.SelectMany(p => p.Lines))))
+                    if (line.Speaker.Length > 0) Testimony.Record(1, line.Speaker, line.Text);
         }
         var world = GameContent.Start("HanMap");
         world.Frames(2);
