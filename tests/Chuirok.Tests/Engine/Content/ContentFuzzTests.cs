@@ -1,6 +1,8 @@
 using System.Text;
 using Chuirok.Desktop.Cli;
 using Chuirok.Engine.Content;
+using Chuirok.Engine.Core;
+using Chuirok.Engine.Rendering;
 using Chuirok.Tests.Game.GameFlow;
 
 namespace Chuirok.Tests.Engine.Content;
@@ -90,4 +92,105 @@ public class ContentFuzzTests
         if (random.Next(10) == 0) bytes.Insert(random.Next(bytes.Count + 1), 0xB0);
         return bytes.ToArray();
     }
+}
+
+/// <summary>
+/// Numbers of the AR, portal, camera, physics and quiz components set to extremes, and templates made to place one
+/// another across files (chains, rings, fan-outs), in copies of the game's content: each copy is refused with content
+/// errors, or it loads and its scene plays a second without a failing step.
+/// </summary>
+[Collection("GameState")]
+public class ContentNumberFuzzTests
+{
+    private const int Seed = 20270101;
+    private const int Copies = 45;
+
+    private static readonly string[] Extremes = ["0", "-1", "-60", "1e-30", "99", "180", "100000", "1e10", "1e30"];
+
+    /// <summary>A field a scene may set, and how a value is put in: a regex over its value, or a line after a component.</summary>
+    private static readonly (string File, string Pattern, string Replacement)[] Numbers =
+    [
+        ("scenes/HelloAR.yaml", @"      - ArSession\n", "      - ArSession: { SessionConfig: { FeatureSamplesPerSecond: {0} } }\n"),
+        ("scenes/04_Potal.yaml", @"m_TextureSize: \d+", "m_TextureSize: {0}"),
+        ("scenes/04_Potal.yaml", @"FieldOfView: \d+", "FieldOfView: {0}"),
+        ("scenes/04_Potal.yaml", @"NearClipPlane: [\d.]+", "NearClipPlane: {0}"),
+        ("scenes/04_Potal.yaml", @"Radius: [\d.]+", "Radius: {0}"),
+        ("scenes/04_Potal.yaml", @"cam: \{ref: Player/Head\}", "cam: {ref: Player/Head}, mouseLook: { MinimumX: {0} }"),
+        ("scenes/05-1_Quiz.yaml", @"      - Quiz:\n", "      - Quiz:\n          problemNumber: {0}\n"),
+        ("scenes/HelloAR.yaml", @"FieldOfView: \d+", "FieldOfView: {0}"),
+        ("scenes/HelloAR.yaml", @"Radius: [\d.]+", "Radius: {0}"),
+    ];
+
+    [Fact]
+    public void Extreme_numbers_and_templates_placing_templates_are_refused_or_play()
+    {
+        var random = new Random(Seed);
+        string root = GameContent.ContentDirectory;
+        var templates = Directory.GetFiles(Path.Combine(root, "templates"), "*.yaml", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/')).Order(StringComparer.Ordinal).ToArray();
+        int loaded = 0, refused = 0;
+        var played = new HashSet<string>();
+        for (int copy = 0; copy < Copies; copy++)
+        {
+            using var folder = ContentFolder.CopyOfGame();
+            string scene = copy % 3 == 2 ? TemplatesPlaceEachOther(folder, templates, random) : ExtremeNumber(folder, random);
+
+            var errors = new List<ContentException>();
+            ContentCatalog? catalog = null;
+            var exception = Record.Exception(() => catalog = GameBoot.LoadContent(folder.Root, errors));
+            Assert.True(exception == null, $"copy {copy} threw while loading: {exception}");
+            if (errors.Count > 0)
+            {
+                refused++;
+                continue;
+            }
+            loaded++;
+            GameStatics.Reset();
+            var world = new World();
+            catalog!.RegisterScenes(world);
+            var play = Record.Exception(() =>
+            {
+                world.Scenes.LoadSceneNow(scene);
+                for (int i = 0; i < 60; i++) world.Step(1f / 60f, new CameraPasses());
+            });
+            Assert.True(play == null, $"copy {copy} loaded cleanly but '{scene}' failed: {play}");
+            played.Add(scene);
+        }
+        Assert.True(loaded > 0 && refused > 0, $"{loaded} loaded, {refused} refused");
+        Assert.True(played.Count > 1, $"only {string.Join(", ", played)} played");
+    }
+
+    private static string ExtremeNumber(ContentFolder folder, Random random)
+    {
+        var (file, pattern, replacement) = Numbers[random.Next(Numbers.Length)];
+        string value = Extremes[random.Next(Extremes.Length)];
+        string text = File.ReadAllText(folder.PathOf(file));
+        var match = System.Text.RegularExpressions.Regex.Match(text, pattern);
+        Assert.True(match.Success, $"{file} no longer holds {pattern}");
+        folder.Write(file, text[..match.Index] + replacement.Replace("{0}", value) + text[(match.Index + match.Length)..]);
+        return SceneOf(File.ReadLines(folder.PathOf(file)).First());
+    }
+
+    /// <summary>One template places another (perhaps itself, or one that places it back), once or ten times.</summary>
+    private static string TemplatesPlaceEachOther(ContentFolder folder, string[] templates, Random random)
+    {
+        for (int edits = random.Next(1, 4); edits > 0; edits--)
+        {
+            string outer = templates[random.Next(templates.Length)], inner = templates[random.Next(templates.Length)];
+            string id = inner["templates/".Length..^".yaml".Length];
+            int copies = random.Next(2) == 0 ? 1 : 10;
+            var placements = new StringBuilder();
+            for (int k = 0; k < copies; k++) placements.Append($"    - use: \"{id}\"\n      name: \"Fuzz{edits}_{k}\"\n");
+            string text = File.ReadAllText(folder.PathOf(outer));
+            // As the root object's first children: a children list is opened under the root, or the new ones go first in it.
+            int children = text.IndexOf("\n  children:\n", StringComparison.Ordinal);
+            text = children >= 0
+                ? text.Insert(children + "\n  children:\n".Length, placements.ToString())
+                : text.TrimEnd('\n') + "\n  children:\n" + placements;
+            folder.Write(outer, text);
+        }
+        return "HelloAR";
+    }
+
+    private static string SceneOf(string firstLine) => firstLine["scene:".Length..].Trim().Trim('"');
 }
