@@ -26,8 +26,8 @@ public static class JoseonFurniture
     private static readonly Dictionary<string, Recipe> s_Recipes = new(StringComparer.Ordinal)
     {
         ["ondol-floor"] = OndolFloor,
-        ["yard-ground"] = (m, main, accent, _) => m.Box(new(0, -0.05f, 0), new(1, 0.1f, 1), main)
-            .Box(new(0.2f, 0.002f, -0.1f), new(0.3f, 0.01f, 0.2f), accent).Box(new(-0.3f, 0.002f, 0.25f), new(0.2f, 0.01f, 0.15f), accent),
+        // One slab with a single top face: the yard's picture comes from its material, and no patch lies on it to show a seam.
+        ["yard-ground"] = (m, main, _, _) => m.Box(new(0, -0.05f, 0), new(1, 0.1f, 1), main),
         ["plaster-wall"] = PlasterWall,
         ["paper-door"] = PaperDoor,
         ["beam"] = (m, main, _, _) => m.Box(new(0, 0, 0), new(1, 0.22f, 0.22f), main),
