@@ -61,7 +61,8 @@ public sealed class FontFileInfo
         }
     }
 
-    private static Dictionary<string, int> Tables(byte[] data)
+    /// <summary>Where each table of the font starts, by tag.</summary>
+    internal static Dictionary<string, int> Tables(byte[] data)
     {
         uint version = U32(data, 0);
         if (version != 0x00010000 && version != 0x74727565 /* 'true' */ && version != 0x4F54544F /* 'OTTO' */)
@@ -77,7 +78,7 @@ public sealed class FontFileInfo
         return tables;
     }
 
-    private static int Table(Dictionary<string, int> tables, string tag) =>
+    internal static int Table(Dictionary<string, int> tables, string tag) =>
         tables.TryGetValue(tag, out int offset) ? offset : throw new InvalidDataException($"the font has no '{tag}' table");
 
     /// <summary>
@@ -97,6 +98,14 @@ public sealed class FontFileInfo
     private static bool IsBlank(int codePoint) =>
         Rune.TryCreate(codePoint, out var rune)
         && (Rune.IsWhiteSpace(rune) || Rune.GetUnicodeCategory(rune) is UnicodeCategory.Format or UnicodeCategory.Control);
+
+    /// <summary>The glyph of every code point in the best Unicode subtable of the cmap table at <paramref name="cmap"/>.</summary>
+    internal static Dictionary<int, int> CharacterMap(byte[] data, int cmap)
+    {
+        var map = new Dictionary<int, int>();
+        CoveredCodePoints(data, cmap, (c, glyph) => map.TryAdd(c, glyph));
+        return map;
+    }
 
     /// <summary>The code points of the best Unicode subtable that <paramref name="keep"/> accepts with their glyph: a full-range one (format 12) if present, else the BMP one (format 4).</summary>
     private static HashSet<int> CoveredCodePoints(byte[] data, int cmap, Func<int, int, bool> keep)

@@ -3,7 +3,10 @@ using Chuirok.Engine.UI;
 
 namespace Chuirok.Desktop.Text;
 
-/// <summary>The game's three typefaces, each baked into a glyph atlas for the texts the game shows. Needs an open window.</summary>
+/// <summary>
+/// The game's three typefaces and a serif face that lends them its Hanja, each baked into a glyph atlas for the
+/// texts the game shows. Needs an open window.
+/// </summary>
 public sealed class FontLibrary : IDisposable
 {
     /// <summary>Which file of content/fonts each face is.</summary>
@@ -14,26 +17,49 @@ public sealed class FontLibrary : IDisposable
         [FontFace.Brush] = "NanumBrush.ttf",
     };
 
-    /// <summary>The faces in the order a face's missing characters are looked for in the others: the plain interface face first.</summary>
+    /// <summary>
+    /// A serif face that only lends its Hanja (a subset holding those of the game's texts) to serif lines, since
+    /// NanumMyeongjo has none: a Hanja in a Myeongjo line is drawn in a Myeongjo-style serif, not in bold Gothic.
+    /// </summary>
+    public const string HanjaSerifFile = "HanjaSerif.ttf";
+
+    /// <summary>The family name written into <see cref="HanjaSerifFile"/> when it is cut (a changed face takes a name of its own).</summary>
+    public const string HanjaSerifFamily = "Chuirok Hanja Serif";
+
+    public const string HanjaSerifLicense = "This Font Software is licensed under the SIL Open Font License, Version 1.1.";
+
+    /// <summary>
+    /// The face files in the order a face's missing characters are looked for in the others: the plain interface
+    /// face first; the Hanja serif face last, except for Myeongjo lines, which try it right after themselves.
+    /// </summary>
+    private static readonly (string File, bool Serif, bool SetsText)[] FileOrder =
+        [(Files[FontFace.Gothic], false, true), (Files[FontFace.Myeongjo], true, true), (Files[FontFace.Brush], false, true), (HanjaSerifFile, true, false)];
+
+    /// <summary>The faces text is set in, in the order of the first files of <see cref="FileOrder"/>.</summary>
     private static readonly FontFace[] FaceOrder = [FontFace.Gothic, FontFace.Myeongjo, FontFace.Brush];
 
     private readonly Dictionary<FontFace, AtlasFont> _faces;
+    private readonly List<AtlasFont> _loaded;
 
-    private FontLibrary(Dictionary<FontFace, AtlasFont> faces) => _faces = faces;
+    private FontLibrary(List<AtlasFont> loaded)
+    {
+        _loaded = loaded;
+        _faces = FaceOrder.Zip(loaded).ToDictionary(pair => pair.First, pair => pair.Second);
+    }
 
     /// <summary>
-    /// Loads the three faces from <c>fonts/</c> under <paramref name="contentDirectory"/>, their atlases holding
+    /// Loads the four faces from <c>fonts/</c> under <paramref name="contentDirectory"/>, their atlases holding
     /// <see cref="GlyphSet.From"/> of <paramref name="texts"/> (pass the content's texts and <see cref="CodeTexts.All"/>)
     /// as each face draws them: a character a face lacks is drawn from the first other face that has
-    /// it, NanumGothic before NanumMyeongjo before NanumBrush. Logs what each face lacks, or that none lacks anything.
+    /// it, in <see cref="GlyphPlan.FallbackOrder"/> of <see cref="FileOrder"/>. Logs what each face lacks, or that none lacks anything.
     /// </summary>
     /// <exception cref="IOException">A font file cannot be read.</exception>
     /// <exception cref="InvalidDataException">A font file is not a usable TrueType font.</exception>
     public static FontLibrary Load(string contentDirectory, IEnumerable<string> texts, Log log)
     {
-        var paths = FaceOrder.Select(face => Path.Combine(contentDirectory, "fonts", Files[face])).ToArray();
+        var paths = FileOrder.Select(face => Path.Combine(contentDirectory, "fonts", face.File)).ToArray();
         var infos = paths.Select(path => FontFileInfo.Read(File.ReadAllBytes(path))).ToArray();
-        var plan = GlyphPlan.For(GlyphSet.From(texts), paths.Select((path, i) => new FaceCoverage(Path.GetFileNameWithoutExtension(path), infos[i].Covers)).ToArray());
+        var plan = GlyphPlan.For(GlyphSet.From(texts), Coverages(paths, infos));
         var faces = new List<AtlasFont>();
         try
         {
@@ -45,15 +71,22 @@ public sealed class FontLibrary : IDisposable
             throw;
         }
         for (int i = 0; i < faces.Count; i++)
-            faces[i].DrawMissingFrom(GlyphPlan.FallbackOrder(i, faces.Count).Skip(1).Select(other => faces[other]).ToArray());
+            faces[i].DrawMissingFrom(plan.FallbackOrder(i).Skip(1).Select(other => faces[other]).ToArray());
         log.Write($"fonts: {plan.Summary()}");
-        return new FontLibrary(FaceOrder.Zip(faces).ToDictionary(pair => pair.First, pair => pair.Second));
+        return new FontLibrary(faces);
     }
+
+    /// <summary>The face files in the order the library loads them (see <see cref="FileOrder"/>).</summary>
+    public static IReadOnlyList<string> FaceFiles { get; } = FileOrder.Select(face => face.File).ToArray();
+
+    /// <summary>What each face file covers, named for the log, the serif ones marked; <paramref name="infos"/> follow <see cref="FaceFiles"/>.</summary>
+    public static FaceCoverage[] Coverages(IReadOnlyList<string> paths, IReadOnlyList<FontFileInfo> infos) =>
+        paths.Select((path, i) => new FaceCoverage(Path.GetFileNameWithoutExtension(path), infos[i].Covers, FileOrder[i].Serif, FileOrder[i].SetsText)).ToArray();
 
     public AtlasFont this[FontFace face] => _faces[face];
 
     public void Dispose()
     {
-        foreach (var face in _faces.Values) face.Dispose();
+        foreach (var face in _loaded) face.Dispose();
     }
 }

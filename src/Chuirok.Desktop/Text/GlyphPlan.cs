@@ -2,15 +2,19 @@ using System.Text;
 
 namespace Chuirok.Desktop.Text;
 
-/// <summary>A font face as the glyph plan sees it: its name for the log and which characters its file has.</summary>
-public sealed record FaceCoverage(string Name, Func<int, bool> Covers);
+/// <summary>
+/// A font face as the glyph plan sees it: its name for the log, which characters its file has, whether it is a
+/// serif face (text set in a serif face takes a character it lacks from another serif face first), and whether
+/// text is set in it at all (a face that only lends characters to others is not asked what it lacks).
+/// </summary>
+public sealed record FaceCoverage(string Name, Func<int, bool> Covers, bool Serif = false, bool SetsText = true);
 
 /// <summary>
 /// Which characters each face bakes into its atlas so that every wanted character can be drawn in every face:
 /// its own, and those the other faces lack and draw from it (see <see cref="GlyphFallback"/>); and what each
 /// face lacks, for the start-up line.
 /// </summary>
-/// <remarks>Text set in one face tries the others in the order of the list given to <see cref="For"/>.</remarks>
+/// <remarks>Text set in one face tries the others in the order of the list given to <see cref="For"/>, serif faces first for a serif face.</remarks>
 public sealed class GlyphPlan
 {
     private const int ListedPerFace = 12;
@@ -34,7 +38,8 @@ public sealed class GlyphPlan
         var plan = new GlyphPlan(faces, wanted.Count);
         for (int face = 0; face < faces.Count; face++)
         {
-            var chain = FallbackOrder(face, faces.Count);
+            if (!faces[face].SetsText) continue;
+            var chain = plan.FallbackOrder(face);
             var covers = chain.Select(i => faces[i].Covers).ToArray();
             foreach (int codePoint in wanted.Order())
             {
@@ -47,8 +52,15 @@ public sealed class GlyphPlan
         return plan;
     }
 
-    /// <summary>The faces that text set in face <paramref name="face"/> draws from, in order: itself, then the others as listed.</summary>
-    public static int[] FallbackOrder(int face, int count) => [face, .. Enumerable.Range(0, count).Where(i => i != face)];
+    /// <summary>
+    /// The faces that text set in face <paramref name="face"/> draws from, in order: itself, then the others as
+    /// listed, except that a serif face tries the other serif faces before the rest.
+    /// </summary>
+    public int[] FallbackOrder(int face)
+    {
+        var others = Enumerable.Range(0, _faces.Count).Where(i => i != face);
+        return [face, .. _faces[face].Serif ? others.OrderBy(i => _faces[i].Serif ? 0 : 1) : others];
+    }
 
     /// <summary>The code points face <paramref name="face"/> bakes (all of them in its file).</summary>
     public IReadOnlySet<int> BakeInto(int face) => _bake[face];

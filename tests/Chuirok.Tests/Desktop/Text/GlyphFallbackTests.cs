@@ -66,18 +66,50 @@ public class GlyphFallbackTests
     }
 
     [Fact]
-    public void With_the_shipped_faces_Myeongjo_and_Brush_draw_the_spring_character_from_Gothic()
+    public void A_serif_face_takes_what_it_lacks_from_another_serif_face_first_and_a_lending_face_is_not_reported()
     {
-        var faces = new[] { FontFace.Gothic, FontFace.Myeongjo, FontFace.Brush }.Select(face =>
-        {
-            var info = FontFileInfo.Read(File.ReadAllBytes(Path.Combine(GameContent.ContentDirectory, "fonts", FontLibrary.Files[face])));
-            return new FaceCoverage(face.ToString(), info.Covers);
-        }).ToArray();
+        var plan = GlyphPlan.For(Wanted("가春"),
+            [new("Gothic", Covers("가春")), new("Myeongjo", Covers("가"), Serif: true), new("Brush", Covers("가")), new("Serif", Covers("春"), Serif: true, SetsText: false)]);
 
-        var plan = GlyphPlan.For(Wanted("春가"), faces);
+        Assert.Equal([1, 3, 0, 2], plan.FallbackOrder(1));
+        Assert.Equal([2, 0, 1, 3], plan.FallbackOrder(2));
+        Assert.Equal("2 characters wanted; Myeongjo lacks '春' U+6625 (from Serif); Brush lacks '春' U+6625 (from Gothic)", plan.Summary());
+        Assert.Equal(Wanted("春"), plan.BakeInto(3).Order());
+    }
+
+    [Fact]
+    public void With_the_shipped_faces_Myeongjo_draws_the_spring_character_from_the_serif_Hanja_face_and_Brush_from_Gothic()
+    {
+        var plan = GlyphPlan.For(Wanted("春가"), ShippedCoverages());
 
         // NanumMyeongjo has no Hanja; NanumBrush maps them to empty glyphs.
-        Assert.Equal("2 characters wanted; Myeongjo lacks '春' U+6625 (from Gothic); Brush lacks '春' U+6625 (from Gothic)", plan.Summary());
+        Assert.Equal("2 characters wanted; NanumMyeongjo lacks '春' U+6625 (from HanjaSerif); NanumBrush lacks '春' U+6625 (from NanumGothicBold)", plan.Summary());
+    }
+
+    [Fact]
+    public void Every_Hanja_of_the_games_texts_is_drawn_from_a_serif_face_in_serif_lines()
+    {
+        var texts = GameContent.Catalog.Texts.Concat(CodeTexts.All).ToList();
+        var hanja = Hanja.In(texts);
+        var faces = ShippedCoverages();
+        var plan = GlyphPlan.For(GlyphSet.From(texts), faces);
+        int myeongjo = FontLibrary.FaceFiles.ToList().IndexOf(FontLibrary.Files[FontFace.Myeongjo]);
+        var chain = plan.FallbackOrder(myeongjo);
+
+        Assert.Contains('春', hanja);
+        foreach (int c in hanja)
+        {
+            var source = GlyphFallback.Choose(c, chain.Select(i => faces[i].Covers).ToArray());
+            Assert.True(source is { } s && faces[chain[s.Face]].Serif && s.CodePoint == c,
+                $"'{char.ConvertFromUtf32(c)}' U+{c:X4} in a Myeongjo line is drawn from {(source is { } f ? faces[chain[f.Face]].Name : "no face")}: "
+                + $"cut {FontLibrary.HanjaSerifFile} again with tools/FontSubset (see content/fonts/README.md)");
+        }
+    }
+
+    private static FaceCoverage[] ShippedCoverages()
+    {
+        var paths = FontLibrary.FaceFiles.Select(file => Path.Combine(GameContent.ContentDirectory, "fonts", file)).ToArray();
+        return FontLibrary.Coverages(paths, paths.Select(path => FontFileInfo.Read(File.ReadAllBytes(path))).ToArray());
     }
 
     private static int[] Wanted(string text) => text.EnumerateRunes().Select(r => r.Value).Order().ToArray();

@@ -13,25 +13,28 @@ internal sealed unsafe class ShippedFaceMetrics : IGlyphMetrics
 {
     private static readonly FontFace[] FaceOrder = [FontFace.Gothic, FontFace.Myeongjo, FontFace.Brush];
 
-    private readonly FontFace _face;
-    private readonly IReadOnlyDictionary<FontFace, Face> _faces;
+    private readonly int _face;
+    private readonly IReadOnlyList<Face> _faces;
+    private readonly GlyphPlan _plan;
 
-    private ShippedFaceMetrics(FontFace face, IReadOnlyDictionary<FontFace, Face> faces) => (_face, _faces) = (face, faces);
+    private ShippedFaceMetrics(int face, IReadOnlyList<Face> faces, GlyphPlan plan) => (_face, _faces, _plan) = (face, faces, plan);
 
     /// <summary>Metrics of each shipped face for the characters of <paramref name="texts"/>.</summary>
     public static IReadOnlyDictionary<FontFace, ShippedFaceMetrics> Load(string contentDirectory, IEnumerable<string> texts)
     {
         var wanted = GlyphSet.From(texts).ToArray();
-        var faces = FaceOrder.ToDictionary(face => face, face => Face.Load(Path.Combine(contentDirectory, "fonts", FontLibrary.Files[face]), wanted));
-        return FaceOrder.ToDictionary(face => face, face => new ShippedFaceMetrics(face, faces));
+        var paths = FontLibrary.FaceFiles.Select(file => Path.Combine(contentDirectory, "fonts", file)).ToArray();
+        var faces = paths.Select(path => Face.Load(path, wanted)).ToArray();
+        var plan = GlyphPlan.For(wanted, FontLibrary.Coverages(paths, faces.Select(f => f.File).ToArray()));
+        return FaceOrder.ToDictionary(face => face, face => new ShippedFaceMetrics(Array.IndexOf(FaceOrder, face), faces, plan));
     }
 
     /// <summary>Whether some shipped face has a glyph for the character.</summary>
-    public bool AnyFaceCovers(int codePoint) => FaceOrder.Any(face => _faces[face].File.Covers(codePoint));
+    public bool AnyFaceCovers(int codePoint) => _faces.Any(face => face.File.Covers(codePoint));
 
     public float Advance(int codePoint, float size)
     {
-        var order = GlyphPlan.FallbackOrder(Array.IndexOf(FaceOrder, _face), FaceOrder.Length).Select(i => _faces[FaceOrder[i]]);
+        var order = _plan.FallbackOrder(_face).Select(i => _faces[i]);
         foreach (var face in order)
             if (face.Advances.TryGetValue(codePoint, out int advance))
                 return advance * size * face.File.DrawHeightPerEm / AtlasFont.AtlasSize;
