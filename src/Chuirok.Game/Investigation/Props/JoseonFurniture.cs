@@ -34,6 +34,7 @@ public static class JoseonFurniture
         ["pillar"] = (m, main, _, _) => m.Cylinder(new(0, 0.5f, 0), 0.24f, 1, main).Box(new(0, 0.02f, 0), new(0.34f, 0.04f, 0.34f), Hex("#8E8A80")),
         ["fence"] = Fence,
         ["low-table"] = LowTable,
+        ["writing-desk"] = WritingDesk,
         ["overturned-table"] = OverturnedTable,
         ["mat"] = Mat,
         ["cushion"] = (m, main, accent, _) => m.Box(new(0, 0.04f, 0), new(0.5f, 0.08f, 0.5f), main).Box(new(0, 0.081f, 0), new(0.3f, 0.005f, 0.3f), accent),
@@ -76,6 +77,8 @@ public static class JoseonFurniture
         ["scratched-letter"] = ScratchedLetter,
         ["vase"] = (m, main, accent, _) => m.Ball(new(0, 0.18f, 0), new(0.3f, 0.34f, 0.3f), main).Cylinder(new(0, 0.4f, 0), 0.1f, 0.16f, main)
             .Ring(new(0, 0.48f, 0), 0.14f, 0.03f, accent),
+        ["investigator"] = JoseonFigures.Investigator,
+        ["ghost"] = JoseonFigures.Ghost,
         ["bundle"] = (m, main, accent, _) => m.Ball(new(0, 0.22f, 0), new(0.7f, 0.44f, 0.5f), main).Box(new(0, 0.43f, 0), new(0.12f, 0.08f, 0.12f), accent)
             .Box(new(0, 0.22f, 0), new(0.72f, 0.06f, 0.06f), accent),
     };
@@ -93,13 +96,13 @@ public static class JoseonFurniture
         return mesh.Build(kind);
     }
 
-    private static Color Hex(string text)
+    internal static Color Hex(string text)
     {
         Color.TryParseHex(text, out var color);
         return color;
     }
 
-    private static Color Darker(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
+    internal static Color Darker(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 
     private static void OndolFloor(PropMesh m, Color main, Color accent, int _)
     {
@@ -141,6 +144,20 @@ public static class JoseonFurniture
         m.Cylinder(new(0, 0.3f, 0), 0.62f, 0.04f, main).Ring(new(0, 0.3f, 0), 0.64f, 0.03f, accent);
         foreach (var (x, z) in new[] { (0.2f, 0.2f), (-0.2f, 0.2f), (0.2f, -0.2f), (-0.2f, -0.2f) })
             m.Box(new(x, 0.14f, z), new(0.04f, 0.28f, 0.04f), accent);
+    }
+
+    /// <summary>A low writing desk (서안) of one unit by one, 0.4 high: a board on two end panels, scrolled ends, a drawer front.</summary>
+    private static void WritingDesk(PropMesh m, Color main, Color accent, int _)
+    {
+        m.Box(new(0, 0.375f, 0), new(1, 0.05f, 1), main);
+        foreach (float x in new[] { -0.46f, 0.46f })
+        {
+            m.Box(new(x, 0.18f, 0), new(0.05f, 0.34f, 0.9f), Darker(main, 0.8f));
+            m.Box(new(x, 0.41f, 0), new(0.06f, 0.03f, 1), accent);
+        }
+        m.Box(new(0, 0.29f, -0.42f), new(0.86f, 0.12f, 0.04f), Darker(main, 0.9f));
+        m.Ring(new(0, 0.29f, -0.445f), 0.06f, 0.01f, accent, new(90, 0, 0));
+        m.Box(new(0, 0.02f, 0), new(0.92f, 0.04f, 0.1f), Darker(main, 0.8f));
     }
 
     private static void OverturnedTable(PropMesh m, Color main, Color accent, int _)

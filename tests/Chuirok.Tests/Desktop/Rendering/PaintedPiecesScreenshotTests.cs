@@ -20,6 +20,22 @@ public class PaintedPiecesScreenshotTests
         }
     }
 
+    [WindowFact]
+    public void The_guides_diorama_stands_on_green_fields_with_its_courtyard_ground_painted()
+    {
+        var shot = WindowRun.Screenshot(GameContent.ContentDirectory, "04-2. PotalGuide", 1f);
+
+        // Right of the courtyard, between its east wall and the title plate, the view looks down on the fields.
+        foreach (var (x, y) in new[] { (1120, 200), (1180, 420) })
+        {
+            var field = shot.Around(x, y, 4);
+            Assert.True(field.G > field.R + 15 && field.G > field.B + 15, $"at ({x}, {y}) the diorama stands on {field}, not on green fields");
+        }
+        // The courtyard's packed earth between the stone lanterns shows its grain.
+        double grain = MeanStep(shot, 600, 320, 60);
+        Assert.True(grain > 0.5, $"the courtyard's ground is flat colour (mean step {grain:0.00} levels)");
+    }
+
     /// <summary>The mean change of luminance from a pixel to its right neighbour over a square of <paramref name="size"/> pixels from (x, y).</summary>
     private static double MeanStep(PngImage shot, int x0, int y0, int size)
     {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Chuirok.Engine.Rendering;
 using Chuirok.Tests.Game.GameFlow;
 
+using Chuirok.Tests.Game;
+
 namespace Chuirok.Tests.Game.Investigation;
 
 /// <summary>The tavern's back yard ("juMap") is built of painted surfaces: one seamless ground that reaches past its walls.</summary>
@@ -32,19 +34,13 @@ public sealed class BackYardSurfaceTests
     public void The_ground_reaches_past_the_walls_that_close_the_yard()
     {
         var world = GameContent.Start("juMap");
-        var ground = Footprint(world, "Room/Ground");
+        var ground = world.FindByPath("Room/Ground")!.WorldBounds();
 
         foreach (var wall in new[] { "Room/Back wall", "Room/Side wall", "Room/Tavern wall" })
         {
-            var bounds = Footprint(world, wall);
+            var bounds = world.FindByPath(wall)!.WorldBounds();
             Assert.True(ground.Min.X < bounds.Min.X && ground.Max.X > bounds.Max.X && ground.Min.Z < bounds.Min.Z && ground.Max.Z > bounds.Max.Z,
                 $"the ground {ground} does not reach past {wall} {bounds}");
         }
-    }
-
-    private static Bounds Footprint(Chuirok.Engine.Core.World world, string path)
-    {
-        var go = world.FindByPath(path)!;
-        return go.GetComponent<MeshFilter>()!.Mesh!.Bounds.Transformed(go.Transform.LocalToWorld);
     }
 }
