@@ -164,7 +164,8 @@ public class ContentCommandTests
         var (code, stdout, _) = CliRun.Run("validate", "--content", run.CopyOfGameContent());
 
         Assert.Equal(0, code);
-        Assert.StartsWith("the content is valid: 60 scenes", stdout);
+        int scenes = Directory.GetFiles(Path.Combine(Game.GameFlow.GameContent.ContentDirectory, "scenes"), "*.yaml").Length;
+        Assert.StartsWith($"the content is valid: {scenes} scenes", stdout);
     }
 
     [Fact]

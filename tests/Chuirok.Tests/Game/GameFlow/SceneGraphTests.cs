@@ -8,22 +8,9 @@ namespace Chuirok.Tests.Game.GameFlow;
 [Collection("GameState")]
 public sealed class SceneGraphTests
 {
-    /// <summary>Every scene the game loads.</summary>
+    /// <summary>Every scene of the content but the title: each must be reachable, so a new scene no route opens fails here.</summary>
     public static TheoryData<string> GameScenes() =>
-    [
-        "00-2. Prolog", "00-3. Village", "00-4. Story", "00-4. StorySel", "00-5. Name",
-        "01-1. Story", "01-2. Story", "01-1. Story2", "01-2. Story2",
-        "02. Numeral", "02-1. NumeralPopup", "02. Numeral2", "02-1. NumeralPopup2",
-        "03-1. Conversation", "03-2. Conversation", "03-3. Conversation", "03-4. Conversation", "03-5. Conversation", "03-6. Conversation",
-        "03-1. Conversation2", "03-2. Conversation2", "03-3. Conversation2", "03-4. Conversation2",
-        "04. Potal", "04-2. PotalGuide", "04. Potal2", "04-2. PotalGuide2",
-        "SeorangMab", "DogMap", "MomMap", "BMap", "HanMap", "juMap", "dog2Map", "foodMap", "buminMap", "simMap",
-        "05. Numeral", "05-1. Quiz", "05. Numeral2", "05-1. Quiz2",
-        "06-1-2. Ending", "06-2. Ending", "06-3. Ending", "06-4. Ending", "06-5. Ending", "06-6. Ending",
-        "06-1-2. Ending2", "06-3. Ending2", "06-4. Ending2", "06-5. Ending2",
-        "07. goodEnd", "07. badEnd", "07. badEnd2",
-        "LoadingScene", "HelloAR", "TestScene2", "potalTs", "miniG1-2",
-    ];
+        new(GameContent.Catalog.Scenes.Keys.Where(s => s != GameContent.Title).Order(StringComparer.Ordinal));
 
     private static readonly SceneGraph Graph = SceneGraph.Of(GameContent.Catalog);
 
