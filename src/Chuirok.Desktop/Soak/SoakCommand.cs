@@ -10,7 +10,8 @@ namespace Chuirok.Desktop.Soak;
 /// <summary>
 /// <c>chuirok soak</c>: plays every scene (or one) headless with a seeded random player, a stretch of frames each, and
 /// after each checks that Escape and the pause panel still lead to the case selection. A step that fails, or a
-/// player stranded, is a fault: it is printed, the game goes back to the title, and the soak goes on.
+/// player stranded, is a fault: it is printed, the game goes back to the title, and the soak goes on. A quit the player
+/// confirms ends that game, and a new one is started.
 /// </summary>
 public static class SoakCommand
 {
@@ -23,7 +24,7 @@ public static class SoakCommand
     {
         var errors = new List<ContentException>();
         var settings = new BootSettings(GameBoot.ContentDirectory(options.ContentDirectory), Seed: options.Seed, LogFile: options.LogFile);
-        using var game = GameBoot.Start(settings, errors);
+        var game = GameBoot.Start(settings, errors);
         if (game == null) return ContentCommands.ReportErrors(errors, stdout);
         var world = game.World;
         string title = game.Catalog.EntryScene;
@@ -32,12 +33,21 @@ public static class SoakCommand
         var order = new Random(options.Seed);
         var player = new RandomPlayer(options.Seed);
         var passes = new CameraPasses();
-        int target = options.Frames ?? 20_000, played = 0, changes = 0, faults = 0;
+        int target = options.Frames ?? 20_000, played = 0, changes = 0, faults = 0, quits = 0;
         long peakManaged = 0;
         world.Scenes.SceneLoaded += _ => changes++;
 
         while (played < target)
         {
+            if (world.Time.QuitRequested)
+            {
+                // The player confirmed a quit: the game ends there, and a new one starts, as a player would start it again.
+                quits++;
+                game.Dispose();
+                game = GameBoot.Start(settings, errors)!;
+                world = game.World;
+                world.Scenes.SceneLoaded += _ => changes++;
+            }
             string scene = scenes[order.Next(scenes.Length)];
             string? fault = null;
             try
@@ -50,7 +60,7 @@ public static class SoakCommand
                     world.Step(FrameSeconds, passes);
                 }
                 RandomPlayer.LetGo(world, FrameSeconds);
-                if (WayBack.ToTheCaseSelection(world, FrameSeconds) is { } stranded) fault = $"stranded: {stranded}";
+                if (!world.Time.QuitRequested && WayBack.ToTheCaseSelection(world, FrameSeconds) is { } stranded) fault = $"stranded: {stranded}";
             }
             catch (Exception e)
             {
@@ -63,9 +73,10 @@ public static class SoakCommand
             Restart(world, title, passes);
         }
 
+        game.Dispose();
         long peakResident = Process.GetCurrentProcess().PeakWorkingSet64;
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak: {played:N0} frames from seed {options.Seed} over {scenes.Length} scene(s); {changes:N0} scene changes; {faults} fault(s); " +
+            $"soak: {played:N0} frames from seed {options.Seed} over {scenes.Length} scene(s); {changes:N0} scene changes; {quits} quit(s); {faults} fault(s); " +
             $"peak memory {peakResident / 1_048_576} MB resident, {peakManaged / 1_048_576} MB managed"));
         return faults == 0 ? ExitCode.Done : ExitCode.Failed;
     }

@@ -10,17 +10,22 @@ namespace Chuirok.Game.GameFlow;
 /// </summary>
 /// <remarks>
 /// Escape is left alone while an input field takes the keys, and in a scene where a component marked
-/// <see cref="IReadsEscape"/> is at work.
+/// <see cref="IReadsEscape"/> is at work (under the pause panel, only one that runs while paused: a clue popup left open
+/// under it reads no keys, so Escape still closes the panels over it).
 /// </remarks>
 public sealed class EscapeKey : Component, IRunsWhilePaused
 {
     protected override void Update()
     {
         if (!World.Input.GetKeyDown(Key.Escape) || World.Ui.FocusedField != null) return;
-        if (World.FindObjectOfType<IReadsEscape>() != null) return;
+        if (World.FindObjectsOfType<IReadsEscape>().Any(ReadsEscapeNow)) return;
         var pause = World.FindObjectOfType<PauseMenu>();
         if (!CloseOpenPanel(pause)) pause?.Open();
     }
+
+    /// <summary>A component that reads Escape itself does so only while it runs: under a pause, only if it runs while paused.</summary>
+    private bool ReadsEscapeNow(IReadsEscape reader) =>
+        reader is Component { Enabled: true } component && (!World.Paused || component is IRunsWhilePaused);
 
     private bool CloseOpenPanel(PauseMenu? pause)
     {

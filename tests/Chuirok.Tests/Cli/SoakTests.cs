@@ -12,7 +12,7 @@ public sealed class SoakTests
         var (code, stdout, _) = CliRun.Run("soak", "--frames", "3000", "--seed", "7");
 
         Assert.True(code == 0, stdout);
-        var summary = Regex.Match(stdout, @"soak: 3,000 frames from seed 7 over (\d+) scene\(s\); (\d+) scene changes; 0 fault\(s\); peak memory (\d+) MB resident");
+        var summary = Regex.Match(stdout, @"soak: 3,000 frames from seed 7 over (\d+) scene\(s\); (\d+) scene changes; \d+ quit\(s\); 0 fault\(s\); peak memory (\d+) MB resident");
         Assert.True(summary.Success, stdout);
         // 3,000 frames are five scenes of 600, each entered and left for the case selection.
         Assert.True(int.Parse(summary.Groups[2].Value) >= 10, stdout);

@@ -8,7 +8,7 @@ namespace Chuirok.Tests.Playthroughs;
 /// A restless player in every scene: from the title, each scene is entered and played for ten seconds of random
 /// pointer moves, clicks, keys and typing, from a fixed seed (the soak command's player). No step may fail, and
 /// afterwards the pause menu must still lead back to the case selection, so random input can never strand the player.
-/// A quit asked for on the way only raises the world's flag here, so the play goes on.
+/// A quit the player confirms on the way ends that scene's run, as it would end the game.
 /// </summary>
 [Collection("GameState")]
 public sealed class RandomPlayTests
@@ -35,6 +35,8 @@ public sealed class RandomPlayTests
             world.Step(GameContent.Frame);
         }
         RandomPlayer.LetGo(world, GameContent.Frame);
+        // A quit the player confirmed ends the game: there is nothing left to be stranded in.
+        if (world.Time.QuitRequested) return;
         Assert.Null(WayBack.ToTheCaseSelection(world, GameContent.Frame));
         Assert.Equal(PauseMenu.k_CaseSelection, world.Scenes.ActiveSceneName);
     }
