@@ -192,4 +192,16 @@ public class TemplatePlacementTests
         var world = Load(folder);
         Assert.NotNull(world.FindByPath("Top/C9/C9/C9"));
     }
+
+    [Fact]
+    public void An_override_of_an_object_with_two_components_of_the_named_type_is_an_error()
+    {
+        using var folder = new ContentFolder()
+            .Write("templates/ui/Twice.yaml", "object:\n  name: Twice\n  components:\n    - Sample: { Count: 1 }\n    - Sample: { Count: 2 }\n")
+            .Write("scenes/main.yaml", "scene: \"Main\"\nobjects:\n  - use: ui/Twice\n    name: Copy\n    set:\n      \".\":\n        Sample: { Count: 3 }\n");
+        var (_, errors) = folder.Load();
+        var error = Assert.Single(errors);
+        Assert.Equal(("scenes/main.yaml", 7), (error.Location.File, error.Location.Line));
+        Assert.Contains("has 2 of Sample; an override needs one", error.Message);
+    }
 }

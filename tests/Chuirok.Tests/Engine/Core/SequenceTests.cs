@@ -131,6 +131,32 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_sequence_started_on_a_hidden_object_does_not_run_its_first_step()
+    {
+        var (world, go, s) = WorldBuilder.WithComponent<Stepper>();
+        world.Step(WorldBuilder.Frame);
+        go.SetActive(false);
+
+        s.StartSequence(s.Counting());
+        world.Frames(40, 0.1f);
+
+        Assert.Empty(s.Log);
+    }
+
+    [Fact]
+    public void A_delayed_call_does_not_run_once_its_component_is_removed()
+    {
+        var (world, go, s) = WorldBuilder.WithComponent<Stepper>();
+        world.Step(0.1f);
+        s.Invoke("Later", 0.2f);
+        world.Destroy(s);
+
+        world.Frames(5, 0.1f);
+
+        Assert.Equal(0, s.Calls);
+    }
+
+    [Fact]
     public void A_delayed_call_by_name_runs_once_its_time_has_passed()
     {
         var (world, _, s) = WorldBuilder.WithComponent<Stepper>();

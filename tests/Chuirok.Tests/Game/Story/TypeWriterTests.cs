@@ -188,4 +188,14 @@ public class TypeWriterTests
         if (problem == null) Assert.Null(d.Writer.CheckContent());
         else Assert.Contains(problem, d.Writer.CheckContent());
     }
+
+    [Theory]
+    [InlineData(-0.1f, 0.05f)]
+    [InlineData(0.05f, -1f)]
+    public void A_negative_typing_delay_is_a_content_error(float delay, float skipDelay)
+    {
+        var d = new Dialogue<TypeWriterEffect>(1, ["한 줄"]);
+        (d.Writer.delay, d.Writer.Skip_delay) = (delay, skipDelay);
+        Assert.Contains("delay and Skip_delay must not be negative", d.Writer.CheckContent());
+    }
 }
