@@ -1,25 +1,26 @@
-using Chuirok.Game.GameFlow;
-using Chuirok.Game.Investigation;
+using System.Reflection;
+using Chuirok.Game;
 
 namespace Chuirok.Tests.Game.GameFlow;
 
-/// <summary>Puts every class-level field of the game flow back to its value at process start.</summary>
+/// <summary>
+/// Puts every class-level field of the game back to its value at process start: each type of the game that keeps
+/// class-level state has a <c>ResetStatics()</c>, found here by reflection, so a new one cannot be left out (the test
+/// beside this checks that every class-level field the game changes sits in such a type).
+/// </summary>
 internal static class GameStatics
 {
+    public const string ResetName = "ResetStatics";
+
+    private static readonly MethodInfo[] Resets = typeof(GameAssembly).Assembly.GetTypes()
+        .Where(t => !t.ContainsGenericParameters)
+        .Select(ResetOf).OfType<MethodInfo>().ToArray();
+
+    public static MethodInfo? ResetOf(Type type) =>
+        type.GetMethod(ResetName, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy, Type.EmptyTypes);
+
     public static void Reset()
     {
-        AudioManager.ResetStatics();
-        NextScene.ResetStatics();
-        NextScene2.ResetStatics();
-        LoadingSceneManager.ResetStatics();
-        Global.ResetStatics();
-        Chuirok.Game.Story.Money_Manager.ResetStatics();
-        Chuirok.Game.MiniGames.GameManagers.ResetStatics();
-        popupclick.ResetStatics();
-        ClueNotebook.ResetStatics();
-        Chuirok.Game.PortalWorld.RoomVisits.ResetStatics();
-        Chuirok.Game.Endings.Verdicts.ResetStatics();
-        Chuirok.Game.Story.Testimony.ResetStatics();
-        Chuirok.Game.Story.InvestigatorName.ResetStatics();
+        foreach (var reset in Resets) reset.Invoke(null, null);
     }
 }
