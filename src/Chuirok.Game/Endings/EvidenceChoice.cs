@@ -24,7 +24,7 @@ public sealed class EvidenceChoice : Component, IContentCheck
     /// <summary>The pattern of one option (a button with a label child), hidden; each option gets a copy, one under another.</summary>
     public GameObject? Option;
     /// <summary>From one option's place to the next one's, in reference pixels.</summary>
-    public Vector2 Spacing = new(0, -84);
+    public Vector2 Spacing = new(0, -78);
     /// <summary>The chief's reply, hidden until a wrong option is picked.</summary>
     public GameObject? Reply;
     /// <summary>The label in <see cref="Reply"/> that shows the reply.</summary>
