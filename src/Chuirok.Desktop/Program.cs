@@ -26,7 +26,7 @@ public static class Program
                 case RunMode.SceneGraph:
                     return ContentCommands.SceneGraph(options, stdout, stderr);
                 case RunMode.BenchEngine:
-                    return EngineBenchCommand.Run(stdout, stderr);
+                    return EngineBenchCommand.Run(options.Scene, stdout);
                 case RunMode.BenchPhysics:
                     Engine.Physics.PhysicsBenchmark.Run(stdout);
                     return ExitCode.Done;

@@ -99,7 +99,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private LoadedClip? Load(string name)
     {
         if (_clips.TryGetValue(name, out var loaded)) return loaded;
-        var clip = _synthesis.Get(name, _log);
+        var clip = _synthesis.Take(name, _log);
         if (!_synthesis.Knows(name)) _log.Warn($"no sound clip named '{name}' (clips: {string.Join(", ", ClipNames.All)}); it plays nothing");
         return _clips[name] = clip == null ? null : new LoadedClip(clip);
     }

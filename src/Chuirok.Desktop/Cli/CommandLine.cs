@@ -51,7 +51,8 @@ public sealed record CommandLine
                                              frames; exit 1 on a fault)
                chuirok bench engine | physics | render | ar | portals [--content DIR]   (run benchmarks with -c Release;
                                              ar times the AR test ground with its room, grids and masked gate;
-                                             portals times the courtyard with its portal views against them off)
+                                             portals times the courtyard with its portal views against them off;
+                                             engine times every scene of the game, or the one --scene names)
 
         options:
           --content DIR   the content folder (default: content next to the program, else ./content)
@@ -170,7 +171,8 @@ public sealed record CommandLine
         {
             RunMode.Validate or RunMode.SceneGraph => ["--content"],
             RunMode.ListScenes => ["--content", "--list-scenes"],
-            RunMode.BenchEngine or RunMode.BenchPhysics => [],
+            RunMode.BenchEngine => ["--scene"],
+            RunMode.BenchPhysics => [],
             RunMode.Soak => ["--content", "--scene", "--frames", "--seed", "--log"],
             RunMode.BenchRender or RunMode.BenchAr or RunMode.BenchPortals => ["--content"],
             RunMode.Headless => ["--content", "--scene", "--script", "--log", "--frames", "--fps", "--seed", "--ar-status", "--dump", "--headless", "--dev"],

@@ -3,32 +3,33 @@ using Chuirok.Engine.Content;
 
 namespace Chuirok.Desktop.Cli;
 
-/// <summary>`bench engine`: the engine benchmark on its own scenes (movers, interface) and on scenes of the game from the content.</summary>
+/// <summary>`bench engine`: the engine benchmark on its own scenes (movers, interface) and on every scene of the game, headless.</summary>
 public static class EngineBenchCommand
 {
-    /// <summary>The game's scenes that are timed: the title (with the state holder and the option panels), the case selection and a story scene.</summary>
-    public static readonly string[] GameScenes = ["00-1. Title", "00-4. StorySel", "01-1. Story"];
-
-    public static int Run(TextWriter stdout, TextWriter stderr)
+    /// <param name="onlyScene">The one scene of the game to time (and not the engine's own scenes); null for all.</param>
+    /// <exception cref="UsageException">The scene named is not one of the game's.</exception>
+    public static int Run(string? onlyScene, TextWriter stdout)
     {
         string content = GameBoot.ContentDirectory(null);
         var errors = new List<ContentException>();
-        GameBoot.LoadContent(content, errors);
+        var catalog = GameBoot.LoadContent(content, errors);
         if (errors.Count > 0) return ContentCommands.ReportErrors(errors, stdout);
 
-        var results = new List<EngineBenchmarkResult>
+        if (onlyScene != null && !catalog.Scenes.ContainsKey(onlyScene))
+            throw new UsageException($"there is no scene '{onlyScene}' (scenes: {string.Join(", ", catalog.Scenes.Keys.Order(StringComparer.Ordinal))})");
+        var results = new List<EngineBenchmarkResult>();
+        if (onlyScene == null)
         {
-            EngineBenchmark.Measure(() => EngineBenchmark.Movers()),
-            EngineBenchmark.Measure(EngineBenchmark.Interface),
-        };
+            results.Add(EngineBenchmark.Measure(() => EngineBenchmark.Movers()));
+            results.Add(EngineBenchmark.Measure(EngineBenchmark.Interface));
+        }
         var games = new List<GameBoot>();
         try
         {
-            foreach (string scene in GameScenes)
+            foreach (string scene in onlyScene != null ? [onlyScene] : catalog.Scenes.Keys.Order(StringComparer.Ordinal).ToList())
                 results.Add(EngineBenchmark.Measure(() =>
                 {
-                    var game = GameBoot.Start(new BootSettings(content, scene), errors)
-                        ?? throw new InvalidOperationException($"the content read cleanly, then not: {errors[0].Message}");
+                    var game = GameBoot.Start(catalog, new BootSettings(content, scene));
                     games.Add(game);
                     return new BenchmarkScene($"game scene \"{scene}\"", game.World);
                 }));

@@ -57,7 +57,13 @@ public sealed class GameBoot : IDisposable
     public static GameBoot? Start(BootSettings settings, List<ContentException> errors)
     {
         var catalog = LoadContent(settings.ContentDirectory, errors);
-        if (errors.Count > 0) return null;
+        return errors.Count > 0 ? null : Start(catalog, settings);
+    }
+
+    /// <summary>Starts a world in the first scene from content already read and checked.</summary>
+    /// <exception cref="UsageException">The settings name a scene that is not registered, or a log file that cannot be written.</exception>
+    public static GameBoot Start(ContentCatalog catalog, BootSettings settings)
+    {
         string scene = settings.Scene ?? catalog.EntryScene;
         if (!catalog.Scenes.ContainsKey(scene))
             throw new UsageException($"there is no scene '{scene}' (scenes: {string.Join(", ", catalog.Scenes.Keys.Order(StringComparer.Ordinal))})");

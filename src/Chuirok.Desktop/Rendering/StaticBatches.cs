@@ -84,7 +84,7 @@ internal sealed class StaticBatches : IDisposable
             tracked.MeshVersion = mesh.Version;
             tracked.Pose = pose;
             tracked.Layer = renderer.GameObject.Layer;
-            tracked.Materials = MaterialStates(renderer, mesh);
+            tracked.Materials = MaterialStates(renderer, mesh, tracked.Materials);
             tracked.StillFrames = 0;
             return;
         }
@@ -112,10 +112,19 @@ internal sealed class StaticBatches : IDisposable
         foreach (var batch in tracked.Batches)
             if (batch != null)
             {
-                batch.Members.RemoveAll(m => m.Tracked == tracked);
+                RemoveMember(batch.Members, tracked);
                 batch.Dirty = true;
             }
         tracked.Batches = null;
+    }
+
+    /// <remarks>A loop of its own rather than RemoveAll, whose lambda would capture the renderer: renderers that move leave their batch in every frame.</remarks>
+    private static void RemoveMember(List<(Tracked Tracked, int SubMesh)> members, Tracked tracked)
+    {
+        int kept = 0;
+        for (int i = 0; i < members.Count; i++)
+            if (members[i].Tracked != tracked) members[kept++] = members[i];
+        members.RemoveRange(kept, members.Count - kept);
     }
 
     private bool SameMaterials(MaterialState[] known, MeshRenderer renderer, EngineMesh mesh)
@@ -134,22 +143,28 @@ internal sealed class StaticBatches : IDisposable
     private bool SameSettings(EngineMaterial m, string? known) =>
         WriteSettings(m, _settings) ? known != null && _settings.Equals(known.AsSpan()) : known == null;
 
-    private MaterialState[] MaterialStates(MeshRenderer renderer, EngineMesh mesh)
+    /// <summary>The renderer's materials as they are now, written into <paramref name="previous"/> when it has the room (a moving renderer changes its pose every frame, not its materials).</summary>
+    private MaterialState[] MaterialStates(MeshRenderer renderer, EngineMesh mesh, MaterialState[] previous)
     {
-        var states = new MaterialState[mesh.SubMeshCount];
+        var states = previous.Length == mesh.SubMeshCount ? previous : new MaterialState[mesh.SubMeshCount];
         for (int sub = 0; sub < states.Length; sub++)
         {
             var m = renderer.MaterialFor(sub);
-            states[sub] = new MaterialState(m, m?.Shader, m?.Color ?? default, m == null ? null : BatchSettings(m));
+            string? before = sub < previous.Length ? previous[sub].Extra : null;
+            states[sub] = new MaterialState(m, m?.Shader, m?.Color ?? default, m == null ? null : BatchSettings(m, before));
         }
         return states;
     }
 
     /// <summary>
     /// Everything of a material but its main colour that its shader reads, as text (equal text, same look), or
-    /// null when the material cannot be batched.
+    /// null when the material cannot be batched; <paramref name="before"/> itself when the text is the same.
     /// </summary>
-    private string? BatchSettings(EngineMaterial m) => WriteSettings(m, _settings) ? _settings.ToString() : null;
+    private string? BatchSettings(EngineMaterial m, string? before)
+    {
+        if (!WriteSettings(m, _settings)) return null;
+        return before != null && _settings.Equals(before.AsSpan()) ? before : _settings.ToString();
+    }
 
     /// <summary>Writes a material's batch settings into <paramref name="text"/> (cleared first); false when it cannot be batched.</summary>
     private static bool WriteSettings(EngineMaterial m, StringBuilder text)

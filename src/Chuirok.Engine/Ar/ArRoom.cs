@@ -39,8 +39,9 @@ public static class ArRoom
     public static (ArSurface Surface, float Distance)? Raycast(Vector3 origin, Vector3 direction, float maxDistance)
     {
         (ArSurface, float)? best = null;
-        foreach (var surface in Surfaces)
-            if (surface.Intersect(origin, direction) is { } t && t <= maxDistance && (best == null || t < best.Value.Item2))
+        // Indexed, not foreach: asked many times a frame, and the list's enumerator would be boxed.
+        for (int i = 0; i < Surfaces.Count; i++)
+            if (Surfaces[i] is var surface && surface.Intersect(origin, direction) is { } t && t <= maxDistance && (best == null || t < best.Value.Item2))
                 best = (surface, t);
         return best;
     }

@@ -51,6 +51,9 @@ public sealed class ArSession : Component, IContentCheck
     private bool _hasLastCamera;
     private bool _stopped;
 
+    /// <summary>Whether the session has been removed: its planes and points then report that they stopped.</summary>
+    internal bool Stopped => _stopped;
+
     /// <summary>How this session tracks; a restart hands it on to the new session.</summary>
     public ArSessionConfig SessionConfig = new();
 
@@ -90,8 +93,9 @@ public sealed class ArSession : Component, IContentCheck
         get
         {
             Track();
-            foreach (var plane in _finder.Planes)
-                if (plane.IsReported) return true;
+            var planes = _finder.Planes;
+            for (int i = 0; i < planes.Count; i++)
+                if (planes[i].IsReported) return true;
             return false;
         }
     }
@@ -122,8 +126,9 @@ public sealed class ArSession : Component, IContentCheck
         var ray = RayFrom(camera, screenPoint);
         float best = float.PositiveInfinity;
         if (filter.HasFlag(TrackableHitFlags.PlaneWithinPolygon))
-            foreach (var plane in _finder.Planes)
+            for (int i = 0; i < _finder.Planes.Count; i++)
             {
+                var plane = _finder.Planes[i];
                 if (!plane.IsReported || plane.Surface.Intersect(ray.Origin, ray.Direction) is not { } t || t >= best) continue;
                 var point = ray.GetPoint(t);
                 if (!plane.Contains(point)) continue;
@@ -140,6 +145,7 @@ public sealed class ArSession : Component, IContentCheck
                 hit = new TrackableHit(new Pose(feature.Position, feature.Rotation), t, feature,
                     TrackableHitFlags.FeaturePointWithSurfaceNormal);
             }
+        if (hit.Trackable is FeaturePoint handedOut) handedOut.HandedOut = true;
         return best < float.PositiveInfinity;
     }
 
@@ -226,7 +232,7 @@ public sealed class ArSession : Component, IContentCheck
             var ray = RayFrom(camera, spot);
             if (ArRoom.Raycast(ray.Origin, ray.Direction, FeatureRange) is not var (surface, distance)) continue;
             var point = ray.GetPoint(distance);
-            AddFeaturePoint(new FeaturePoint(point, surface, () => _stopped ? TrackingState.Stopped : TrackingState.Tracking));
+            AddFeaturePoint(point, surface);
             if (SessionConfig.PlaneFinding) _finder.Observe(surface, point);
         }
     }
@@ -235,12 +241,14 @@ public sealed class ArSession : Component, IContentCheck
     private static Ray RayFrom(Camera camera, Vector2 screenPoint) =>
         new(camera.Transform.Position, camera.ScreenPointToRay(screenPoint).Direction);
 
-    private void AddFeaturePoint(FeaturePoint point)
+    private void AddFeaturePoint(Vector3 position, ArSurface surface)
     {
-        if (_points.Count < MaxFeaturePoints) _points.Add(point);
+        if (_points.Count < MaxFeaturePoints) _points.Add(new FeaturePoint(this, position, surface));
         else
         {
-            _points[_oldestPoint] = point;
+            var oldest = _points[_oldestPoint];
+            if (oldest.HandedOut) _points[_oldestPoint] = new FeaturePoint(this, position, surface);
+            else oldest.MoveTo(position, surface);
             _oldestPoint = (_oldestPoint + 1) % MaxFeaturePoints;
         }
         FeaturePointVersion++;

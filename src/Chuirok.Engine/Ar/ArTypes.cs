@@ -47,11 +47,35 @@ public abstract class Trackable
 }
 
 /// <summary>A feature point: a spot of the room the camera picked out, with the normal of its surface.</summary>
-public sealed class FeaturePoint(Vector3 position, ArSurface surface, Func<TrackingState> state) : Trackable
+/// <remarks>
+/// The session keeps a ring of points and, when the ring is full, moves the oldest to the newest spot instead of
+/// making a new one (it samples in most frames); a point a hit test has handed out is never moved, so what a
+/// caller keeps stays where it was found.
+/// </remarks>
+public sealed class FeaturePoint : Trackable
 {
-    public Vector3 Position { get; } = position;
-    public Vector3 Normal => surface.Normal;
+    private readonly ArSession _session;
+    private ArSurface _surface;
+
+    internal FeaturePoint(ArSession session, Vector3 position, ArSurface surface)
+    {
+        _session = session;
+        Position = position;
+        _surface = surface;
+    }
+
+    public Vector3 Position { get; private set; }
+    public Vector3 Normal => _surface.Normal;
     /// <summary>The rotation of a pose at the point: it turns the world's up onto the normal.</summary>
-    public Quaternion Rotation => surface.Rotation;
-    public override TrackingState TrackingState => state();
+    public Quaternion Rotation => _surface.Rotation;
+    public override TrackingState TrackingState => _session.Stopped ? TrackingState.Stopped : TrackingState.Tracking;
+
+    /// <summary>Whether a hit test has handed the point out; such a point is never moved.</summary>
+    internal bool HandedOut { get; set; }
+
+    internal void MoveTo(Vector3 position, ArSurface surface)
+    {
+        Position = position;
+        _surface = surface;
+    }
 }

@@ -5,24 +5,38 @@ namespace Chuirok.Engine.Ar;
 /// <summary>Flat convex polygons: the hull of points, whether a point lies inside, and how far apart two polygons are.</summary>
 public static class ConvexHull
 {
-    /// <summary>The convex hull of the points, anticlockwise, without repeated or collinear points (the monotone chain).</summary>
-    public static List<Vector2> Of(IEnumerable<Vector2> points)
+    private static readonly Comparison<Vector2> ByXThenY = static (a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y);
+
+    /// <summary>
+    /// The convex hull of <paramref name="points"/> into <paramref name="hull"/>, anticlockwise, without repeated or
+    /// collinear points (the monotone chain). Both lists are reused (the points are sorted in place, repeats dropped),
+    /// so that a hull growing in most frames allocates nothing.
+    /// </summary>
+    public static void Build(List<Vector2> points, List<Vector2> hull)
     {
-        var sorted = points.Distinct().OrderBy(p => p.X).ThenBy(p => p.Y).ToList();
-        if (sorted.Count < 3) return sorted;
-        var hull = new List<Vector2>(sorted.Count + 1);
+        points.Sort(ByXThenY);
+        int kept = 0;
+        for (int i = 0; i < points.Count; i++)
+            if (kept == 0 || points[i] != points[kept - 1]) points[kept++] = points[i];
+        points.RemoveRange(kept, points.Count - kept);
+        hull.Clear();
+        if (points.Count < 3)
+        {
+            hull.AddRange(points);
+            return;
+        }
         for (int pass = 0; pass < 2; pass++)
         {
             int start = hull.Count;
-            foreach (var p in sorted)
+            for (int i = 0; i < points.Count; i++)
             {
+                var p = points[i];
                 while (hull.Count >= start + 2 && Turn(hull[^2], hull[^1], p) <= 0) hull.RemoveAt(hull.Count - 1);
                 hull.Add(p);
             }
             hull.RemoveAt(hull.Count - 1);
-            sorted.Reverse();
+            points.Reverse();
         }
-        return hull;
     }
 
     /// <summary>Inside or on the edge of an anticlockwise convex polygon (of at least three points).</summary>
@@ -50,8 +64,9 @@ public static class ConvexHull
     public static float Distance(IReadOnlyList<Vector2> a, IReadOnlyList<Vector2> b)
     {
         float best = float.PositiveInfinity;
-        foreach (var p in a) best = MathF.Min(best, Distance(b, p));
-        foreach (var p in b) best = MathF.Min(best, Distance(a, p));
+        // Indexed, not foreach: asked for each point seen, and an enumerator of a list seen as an interface is boxed.
+        for (int i = 0; i < a.Count; i++) best = MathF.Min(best, Distance(b, a[i]));
+        for (int i = 0; i < b.Count; i++) best = MathF.Min(best, Distance(a, b[i]));
         if (best > 0 && EdgesCross(a, b)) return 0;
         return best;
     }

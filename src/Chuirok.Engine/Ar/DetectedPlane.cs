@@ -9,7 +9,9 @@ namespace Chuirok.Engine.Ar;
 /// </summary>
 public sealed class DetectedPlane : Trackable
 {
-    private List<Vector2> _hull = new();
+    private readonly List<Vector2> _hull = new();
+    /// <summary>The corners and the points joining them while the hull is worked out anew.</summary>
+    private readonly List<Vector2> _corners = new();
     private TrackingState _state = TrackingState.Tracking;
 
     internal DetectedPlane(int id, ArSurface surface)
@@ -59,13 +61,19 @@ public sealed class DetectedPlane : Trackable
     {
         PointCount++;
         if (_hull.Count >= 3 && ConvexHull.Contains(_hull, point)) return;
-        _hull = ConvexHull.Of(_hull.Append(point));
+        _corners.Clear();
+        _corners.AddRange(_hull);
+        _corners.Add(point);
+        ConvexHull.Build(_corners, _hull);
     }
 
     internal void Absorb(DetectedPlane other)
     {
         PointCount += other.PointCount;
-        _hull = ConvexHull.Of(_hull.Concat(other._hull));
+        _corners.Clear();
+        _corners.AddRange(_hull);
+        _corners.AddRange(other._hull);
+        ConvexHull.Build(_corners, _hull);
     }
 
     internal void MergeInto(DetectedPlane survivor) => SubsumedBy = survivor;

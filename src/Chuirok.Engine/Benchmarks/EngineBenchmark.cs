@@ -20,9 +20,12 @@ public sealed record BenchmarkScene(string Name, World World, Action<World, int>
 /// <param name="WarmUpFrames">Frames played on a copy of the scene until the time per frame had settled.</param>
 /// <param name="FramesPerRun">Frames in each timed run.</param>
 /// <param name="MicrosecondsPerFrame">Mean time per frame of each timed run, in µs.</param>
-/// <param name="BytesPerFrame">Bytes allocated on the frame thread per frame over all timed runs.</param>
+/// <param name="BytesPerFrame">Bytes allocated on the frame thread per frame over all timed runs (the mean, so that a frame now and then that allocates counts).</param>
+/// <param name="AllocatedTypes">When the frames allocate: the types the runtime's allocation samples named, the most first, with the bytes they stand for.</param>
+/// <param name="MovedOnTo">The scene the world was in after the timed runs, when it had moved on from the one it started them in; else null.</param>
 public sealed record EngineBenchmarkResult(
-    BenchmarkScene Scene, int Objects, int WarmUpFrames, int FramesPerRun, IReadOnlyList<double> MicrosecondsPerFrame, double BytesPerFrame)
+    BenchmarkScene Scene, int Objects, int WarmUpFrames, int FramesPerRun, IReadOnlyList<double> MicrosecondsPerFrame, double BytesPerFrame,
+    IReadOnlyList<(string Type, long Bytes)> AllocatedTypes, string? MovedOnTo)
 {
     public double MedianMicrosecondsPerFrame
     {
@@ -49,6 +52,10 @@ public static class EngineBenchmark
     /// <summary>Frames the measured copy plays before it is timed: its first second, with its starts and first loads.</summary>
     public const int SettleFrames = 60;
 
+    /// <summary>Allocation samples wanted when naming what a scene allocates, and the longest it plays to get them.</summary>
+    private const int WantedSamples = 5;
+    private const double MostSamplingSeconds = 5;
+
     /// <summary>
     /// Warms the code up on one copy of the scene until the time per frame settles, then times a fresh copy from its
     /// first second on, so that the figures are those of the scene as a player meets it, run by optimised code.
@@ -69,6 +76,7 @@ public static class EngineBenchmark
         var scene = make();
         var measured = new ScenePlayer(scene);
         measured.Play(SettleFrames);
+        string? startScene = scene.World.Scenes.ActiveSceneName;
         var times = new double[runs];
         long allocated = 0;
         for (int run = 0; run < runs; run++)
@@ -80,8 +88,25 @@ public static class EngineBenchmark
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             times[run] = elapsed * 1e6 / Stopwatch.Frequency / framesPerRun;
         }
+        string? endScene = scene.World.Scenes.ActiveSceneName;
+        var types = allocated > 0 ? SampleAllocations(measured) : [];
         return new EngineBenchmarkResult(scene, scene.World.Objects.Count, warmUpRounds * WarmUpRoundFrames, framesPerRun, times,
-            (double)allocated / (runs * framesPerRun));
+            (double)allocated / (runs * framesPerRun), types, endScene == startScene ? null : endScene);
+    }
+
+    /// <summary>Plays on with the runtime's allocation samples listened to, until enough have come or time is up; the sampled types.</summary>
+    private static IReadOnlyList<(string Type, long Bytes)> SampleAllocations(ScenePlayer player)
+    {
+        using var sampler = new AllocationSampler();
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        while (GC.GetAllocatedBytesForCurrentThread() - bytesBefore < WantedSamples * AllocationSampler.BytesPerSample
+               && Stopwatch.GetElapsedTime(start).TotalSeconds < MostSamplingSeconds)
+            player.Play(WarmUpRoundFrames);
+        // The runtime hands its events over on a thread of its own, a little later.
+        long wait = Stopwatch.GetTimestamp();
+        while (sampler.Samples < WantedSamples && Stopwatch.GetElapsedTime(wait).TotalSeconds < 2) Thread.Sleep(50);
+        return sampler.Types();
     }
 
     /// <summary>Plays a scene frame by frame, writing its input before each frame as a host would.</summary>
@@ -167,9 +192,17 @@ public static class EngineBenchmark
                 : "";
             output.WriteLine(string.Format(c, "  time per frame:      {0,8:F1} µs  (median; runs {1:F1} to {2:F1} µs)   {3}",
                 median, result.MicrosecondsPerFrame.Min(), result.MicrosecondsPerFrame.Max(), timeGoal).TrimEnd());
-            output.WriteLine(string.Format(c, "  allocated per frame: {0,8:F1} B   (steady state)                    goal: 0 B [{1}]",
+            output.WriteLine(string.Format(c, "  allocated per frame: {0,8:F2} B   (mean over the timed runs)        goal: 0 B [{1}]",
                 result.BytesPerFrame, Goal.Verdict(result.BytesPerFrame == 0)));
+            if (result.BytesPerFrame > 0)
+                output.WriteLine(result.AllocatedTypes.Count == 0
+                    ? "  allocated types:     too little for the runtime's samples (one about every 100 KB)"
+                    : "  allocated types:     " + string.Join(", ", result.AllocatedTypes.Select(t => string.Format(c, "{0} (~{1:N0} KB)", t.Type, t.Bytes / 1024))));
+            if (result.MovedOnTo != null)
+                output.WriteLine($"  the scene moved on to \"{result.MovedOnTo}\" during the timed runs");
         }
+        int clean = results.Count(r => r.BytesPerFrame == 0);
+        output.WriteLine(string.Format(c, "{0} of {1} scenes allocate nothing per frame [{2}]", clean, results.Count, Goal.Verdict(clean == results.Count)));
     }
 
     /// <summary>The benchmark's per-frame load: it moves its object a little every frame and allocates nothing.</summary>

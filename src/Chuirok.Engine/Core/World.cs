@@ -13,6 +13,8 @@ public sealed partial class World
     private static int s_nextInstanceId;
 
     private readonly List<GameObject> _objects = new();
+    private readonly ListSnapshots<Component> _componentSnapshots = new();
+    private readonly ListSnapshots<Transform> _childSnapshots = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _fixedUpdaters = new();
@@ -181,8 +183,10 @@ public sealed partial class World
         foreach (var go in _objects)
         {
             if (!go.ActiveInHierarchy) continue;
-            foreach (var c in go.Components)
-                if (c is T t && c.Enabled && !c.Destroyed) return t;
+            // Indexed, not foreach: the list is seen as an interface here, and its enumerator would be boxed on every call.
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T t && components[i].Enabled && !components[i].Destroyed) return t;
         }
         return null;
     }
@@ -342,8 +346,12 @@ public sealed partial class World
     private void WakeTree(GameObject go)
     {
         if (!go.ActiveSelf) return;
-        foreach (var c in go.Components.ToArray()) Wake(c);
-        foreach (var child in go.Transform.Children.ToArray()) WakeTree(child.GameObject);
+        var components = _componentSnapshots.Take(go.Components);
+        foreach (var c in components) Wake(c);
+        _componentSnapshots.Return(components);
+        var children = _childSnapshots.Take(go.Transform.Children);
+        foreach (var child in children) WakeTree(child.GameObject);
+        _childSnapshots.Return(children);
     }
 
     private void SleepTree(GameObject go, bool isRoot)
@@ -351,9 +359,13 @@ public sealed partial class World
         // The object being hidden has already turned its own flag off; below it, hidden objects were asleep already.
         if (!isRoot && !go.ActiveSelf) return;
         Sequences.StopAllOf(go);
-        foreach (var c in go.Components.ToArray())
+        var components = _componentSnapshots.Take(go.Components);
+        foreach (var c in components)
             if (c.Awoken && c.Enabled && !c.Destroyed) c.CallOnDisable();
-        foreach (var child in go.Transform.Children.ToArray()) SleepTree(child.GameObject, isRoot: false);
+        _componentSnapshots.Return(components);
+        var children = _childSnapshots.Take(go.Transform.Children);
+        foreach (var child in children) SleepTree(child.GameObject, isRoot: false);
+        _childSnapshots.Return(children);
     }
 
     /// <summary>Wakes the objects content building has just made, in the order given, once all their fields are set.</summary>

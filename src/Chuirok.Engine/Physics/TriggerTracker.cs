@@ -34,8 +34,9 @@ internal sealed class TriggerTracker
         _current.Clear();
         _currentSet.Clear();
 
-        foreach (var trigger in colliders)
-            if (trigger.IsTrigger && trigger.Binding.Shape is { } shape) CollectOverlaps(trigger, shape);
+        // Indexed, not foreach: the list is seen as an interface, and its enumerator would be boxed every step.
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i] is { IsTrigger: true, Binding.Shape: { } shape } trigger) CollectOverlaps(trigger, shape);
 
         foreach (var pair in _current)
         {

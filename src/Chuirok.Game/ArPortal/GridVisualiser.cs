@@ -108,17 +108,25 @@ public sealed class GridVisualiser : Component, IContentCheck
         }
 
         m_MeshIndices.Clear();
-        for (int i = 0; i < n - 2; i++) m_MeshIndices.AddRange([n, n + i + 1, n + i + 2]);
+        for (int i = 0; i < n - 2; i++) AddTriangle(n, n + i + 1, n + i + 2);
         for (int i = 0; i < n; i++)
         {
             int j = i == n - 1 ? 0 : i + 1;
-            m_MeshIndices.AddRange([i, j, n + i, n + i, j, n + j]);
+            AddTriangle(i, j, n + i);
+            AddTriangle(n + i, j, n + j);
         }
 
         m_Mesh!.Clear();
         m_Mesh.SetVertices(m_MeshVertices);
         m_Mesh.SetTriangles(m_MeshIndices, 0);
         m_Mesh.SetColors(m_MeshColors);
+    }
+
+    private void AddTriangle(int a, int b, int c)
+    {
+        m_MeshIndices.Add(a);
+        m_MeshIndices.Add(b);
+        m_MeshIndices.Add(c);
     }
 
     public string? CheckContent() => GetComponent<MeshRenderer>() != null ? null : "the grid's object needs a MeshRenderer to draw with";

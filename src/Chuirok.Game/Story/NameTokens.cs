@@ -27,9 +27,26 @@ public static partial class NameTokens
     [GeneratedRegex(@"\{[^{}]*\}?")]
     private static partial Regex Token();
 
+    /// <summary>The last text filled, kept because dialogue fills the same speaker's name in every frame.</summary>
+    private static Filled? s_last;
+
     /// <summary>The text with every name token replaced; anything else in braces is left as it is (the content check refuses it).</summary>
-    public static string Fill(string text, string name) =>
-        text.Contains('{') ? Token().Replace(text, token => Replacement(token.Value, name) ?? token.Value) : text;
+    /// <remarks>Allocates nothing for a text without braces, nor for the text filled last with the same name.</remarks>
+    public static string Fill(string text, string name)
+    {
+        if (!text.Contains('{')) return text;
+        var last = s_last;
+        if (last != null && last.Text == text && last.Name == name) return last.Result;
+        string result = FillTokens(text, name);
+        s_last = new Filled(text, name, result);
+        return result;
+    }
+
+    /// <remarks>A method of its own, so that the lambda's captured name is allocated only for a text with braces.</remarks>
+    private static string FillTokens(string text, string name) =>
+        Token().Replace(text, token => Replacement(token.Value, name) ?? token.Value);
+
+    private sealed record Filled(string Text, string Name, string Result);
 
     /// <summary>Null when every part of the text in braces is a name token; otherwise the problem with the first that is not, which the player would read as it stands.</summary>
     public static string? Problem(string text)

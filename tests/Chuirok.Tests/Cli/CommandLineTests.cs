@@ -22,6 +22,7 @@ public class CommandLineTests
         { ["scene-graph", "--content", "c"], new CommandLine { Mode = RunMode.SceneGraph, ContentDirectory = "c" } },
         { ["--list-scenes", "--content", "c"], new CommandLine { Mode = RunMode.ListScenes, ContentDirectory = "c" } },
         { ["bench", "engine"], new CommandLine { Mode = RunMode.BenchEngine } },
+        { ["bench", "engine", "--scene", "HelloAR"], new CommandLine { Mode = RunMode.BenchEngine, Scene = "HelloAR" } },
         { ["bench", "physics"], new CommandLine { Mode = RunMode.BenchPhysics } },
         { ["bench", "render", "--content", "c"], new CommandLine { Mode = RunMode.BenchRender, ContentDirectory = "c" } },
         { ["bench", "ar", "--content", "c"], new CommandLine { Mode = RunMode.BenchAr, ContentDirectory = "c" } },

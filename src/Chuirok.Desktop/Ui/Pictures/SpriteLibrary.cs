@@ -39,7 +39,7 @@ internal sealed unsafe class SpriteLibrary : IDisposable
         var maker = _painting.Knows(name) ? _painting : _staging.Value.Knows(name) ? _staging.Value : null;
         if (maker != null)
         {
-            if (maker.Get(name, log) is not { } picture) return null;
+            if (maker.Take(name, log) is not { } picture) return null;
             return _sprites[name] = new Sprite(Upload(picture), picture.Border, IsOpaque(picture));
         }
         if (_reportedUnknown.Add(name))

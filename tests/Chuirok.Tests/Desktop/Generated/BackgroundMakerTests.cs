@@ -14,11 +14,11 @@ public class BackgroundMakerTests
         var maker = Maker();
         var log = new Log();
 
-        Assert.Null(maker.Get("broken", log));
-        Assert.Null(maker.Get("broken", log));
+        Assert.Null(maker.Take("broken", log));
+        Assert.Null(maker.Take("broken", log));
         maker.ReportFailures(log);
-        Assert.Equal("MOON", maker.Get("moon", log));
-        Assert.Equal("SUN", maker.Get("sun", log));
+        Assert.Equal("MOON", maker.Take("moon", log));
+        Assert.Equal("SUN", maker.Take("sun", log));
 
         Assert.Equal(["the picture 'broken' could not be made: InvalidOperationException: the brush snapped; the game goes on without it"], log.Lines);
     }
@@ -28,8 +28,8 @@ public class BackgroundMakerTests
     {
         var maker = Maker();
         var log = new Log();
-        Assert.Equal("MOON", maker.Get("moon", log));
-        Assert.Equal("SUN", maker.Get("sun", log));
+        Assert.Equal("MOON", maker.Take("moon", log));
+        Assert.Equal("SUN", maker.Take("sun", log));
 
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (log.Lines.Count == 0 && clock.Elapsed < TimeSpan.FromSeconds(5))
@@ -50,7 +50,28 @@ public class BackgroundMakerTests
 
         Assert.False(maker.Knows("star"));
         Assert.True(maker.Knows("broken"));
-        Assert.Null(maker.Get("star", log));
+        Assert.Null(maker.Take("star", log));
         Assert.Empty(log.Lines);
     }
+
+    [Fact]
+    public void A_thing_taken_is_let_go_by_the_maker_and_not_handed_out_again()
+    {
+        var maker = new BackgroundMaker<byte[]>(["sky"], _ => new byte[1_000_000], "picture");
+        var log = new Log();
+
+        var taken = TakeWeakly(maker, log);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(taken.IsAlive, "the maker still holds the picture it handed over");
+        Assert.True(maker.Knows("sky"));
+        Assert.Null(maker.Take("sky", log));
+        maker.ReportFailures(log);
+        Assert.Empty(log.Lines);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference TakeWeakly(BackgroundMaker<byte[]> maker, Log log) => new(maker.Take("sky", log) ?? throw new InvalidOperationException("nothing was made"));
 }

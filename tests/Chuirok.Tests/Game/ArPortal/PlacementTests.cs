@@ -45,7 +45,8 @@ public sealed class PlacementTests
         var (scene, controller) = Build();
         scene.WaitForPlaneInMiddle();
         Assert.True(controller.mapAct!.Transform.ChildCount > 0, "the generator shows the found planes");
-        Assert.True(controller.pOb!.GetComponent<MeshFilter>()!.Mesh!.VertexCount > 0, "the point cloud shows");
+        var cloud = controller.pOb!.GetComponent<MeshFilter>()!.Mesh!;
+        Assert.True(cloud.Vertices.Distinct().Count() > 1, "the point cloud shows");
         controller.b1Click();
 
         scene.TapMiddle();
