@@ -36,6 +36,12 @@ public static class Program
                     return Window.WindowHost.BenchAr(GameBoot.ContentDirectory(options.ContentDirectory), stdout, stderr);
                 case RunMode.BenchPortals:
                     return Window.WindowHost.BenchPortals(GameBoot.ContentDirectory(options.ContentDirectory), stdout, stderr);
+                case RunMode.BenchStartup:
+                    return Window.WindowHost.BenchStartup(GameBoot.ContentDirectory(options.ContentDirectory), stdout, stderr);
+                case RunMode.BenchMemory:
+                    return Window.WindowHost.BenchMemory(GameBoot.ContentDirectory(options.ContentDirectory), options.Scene, stdout, stderr);
+                case RunMode.BenchBare:
+                    return Window.WindowHost.BenchBare(GameBoot.ContentDirectory(options.ContentDirectory), options.Frames, stdout, stderr);
                 case RunMode.Headless:
                     return HeadlessHost.Run(options, stdout, stderr);
                 case RunMode.Soak:

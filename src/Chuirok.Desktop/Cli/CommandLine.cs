@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Chuirok.Desktop.Cli;
 
-public enum RunMode { Window, Headless, Validate, ListScenes, SceneGraph, BenchEngine, BenchPhysics, BenchRender, BenchAr, BenchPortals, Soak, Help }
+public enum RunMode { Window, Headless, Validate, ListScenes, SceneGraph, BenchEngine, BenchPhysics, BenchRender, BenchAr, BenchPortals, BenchStartup, BenchMemory, BenchBare, Soak, Help }
 
 /// <summary>What the command line asks for. <see cref="Parse"/> checks the words; content-dependent checks come later.</summary>
 public sealed record CommandLine
@@ -53,6 +53,11 @@ public sealed record CommandLine
                                              ar times the AR test ground with its room, grids and masked gate;
                                              portals times the courtyard with its portal views against them off;
                                              engine times every scene of the game, or the one --scene names)
+               chuirok bench startup | memory [--scene NAME]   (under a display) the game and a bare window, each in
+                                             processes of their own: the first frame after process start, five
+                                             rounds each in turns; steady resident memory in each scene (or one)
+               chuirok bench bare [--frames N]   the bare window those compare with: a 1280x720 window, a full-screen
+                                             picture and a line of Korean text in one of our fonts
 
         options:
           --content DIR   the content folder (default: content next to the program, else ./content)
@@ -120,7 +125,10 @@ public sealed record CommandLine
                     "render" => RunMode.BenchRender,
                     "ar" => RunMode.BenchAr,
                     "portals" => RunMode.BenchPortals,
-                    _ => throw new UsageException("bench takes one target: bench engine | bench physics | bench render | bench ar | bench portals"),
+                    "startup" => RunMode.BenchStartup,
+                    "memory" => RunMode.BenchMemory,
+                    "bare" => RunMode.BenchBare,
+                    _ => throw new UsageException("bench takes one target: bench engine | bench physics | bench render | bench ar | bench portals | bench startup | bench memory | bench bare"),
                 },
             };
             i = 2;
@@ -172,6 +180,9 @@ public sealed record CommandLine
             RunMode.Validate or RunMode.SceneGraph => ["--content"],
             RunMode.ListScenes => ["--content", "--list-scenes"],
             RunMode.BenchEngine => ["--scene"],
+            RunMode.BenchMemory => ["--scene", "--content"],
+            RunMode.BenchStartup => ["--content"],
+            RunMode.BenchBare => ["--frames", "--content"],
             RunMode.BenchPhysics => [],
             RunMode.Soak => ["--content", "--scene", "--frames", "--seed", "--log"],
             RunMode.BenchRender or RunMode.BenchAr or RunMode.BenchPortals => ["--content"],
@@ -192,6 +203,9 @@ public sealed record CommandLine
         RunMode.BenchRender => "bench render",
         RunMode.BenchAr => "bench ar",
         RunMode.BenchPortals => "bench portals",
+        RunMode.BenchStartup => "bench startup",
+        RunMode.BenchMemory => "bench memory",
+        RunMode.BenchBare => "bench bare",
         RunMode.ListScenes => "--list-scenes",
         RunMode.Headless => "--headless",
         _ => "a game run",

@@ -28,8 +28,21 @@ public sealed class MeshChunk
 public sealed class MeshChunkBuilder
 {
     private readonly List<MeshChunk> _chunks = [new()];
+    private Vector3[] _smoothNormals = [];
 
     public IReadOnlyList<MeshChunk> Chunks => _chunks;
+
+    /// <summary>Empties the builder for another mesh, keeping the first chunk's room.</summary>
+    public void Clear()
+    {
+        _chunks.RemoveRange(1, _chunks.Count - 1);
+        var first = _chunks[0];
+        first.Positions.Clear();
+        first.Normals.Clear();
+        first.UVs.Clear();
+        first.Colors.Clear();
+        first.Indices.Clear();
+    }
 
     /// <summary>
     /// Adds the triangles of one sub-mesh, with positions and normals taken through <paramref name="toWorld"/>
@@ -77,11 +90,12 @@ public sealed class MeshChunkBuilder
         }
     }
 
-    private static Vector3[] SmoothNormals(Mesh mesh)
+    /// <summary>Smooth normals for a mesh without its own, worked out into a buffer the builder keeps (meshes that change often are built again and again).</summary>
+    private Vector3[] SmoothNormals(Mesh mesh)
     {
-        var copy = new Mesh(mesh);
-        copy.RecalculateNormals();
-        return copy.Normals;
+        if (_smoothNormals.Length < mesh.VertexCount) _smoothNormals = new Vector3[mesh.VertexCount];
+        mesh.WorkOutSmoothNormals(_smoothNormals);
+        return _smoothNormals;
     }
 
     private readonly struct VertexWriter(Mesh mesh, Vector3[] normals, Matrix4x4 toWorld, Matrix4x4 normalMatrix, EngineColor tint)
@@ -94,14 +108,23 @@ public sealed class MeshChunkBuilder
             var p = Vector3.Transform(mesh.Vertices[v], toWorld);
             var n = Vector3.TransformNormal(normals[v], normalMatrix);
             if (n.LengthSquared() > 0) n = Vector3.Normalize(n);
-            chunk.Positions.AddRange([p.X, p.Y, p.Z]);
-            chunk.Normals.AddRange([n.X, n.Y, n.Z]);
+            // One value at a time: a list of values to add would be an array allocated for every vertex.
+            chunk.Positions.Add(p.X);
+            chunk.Positions.Add(p.Y);
+            chunk.Positions.Add(p.Z);
+            chunk.Normals.Add(n.X);
+            chunk.Normals.Add(n.Y);
+            chunk.Normals.Add(n.Z);
             var uv = _hasUVs ? mesh.UVs[v] : Vector2.Zero;
             // Every texture is held bottom row first (pictures are flipped when loaded), so v = 0 is the bottom as in the engine.
-            chunk.UVs.AddRange([uv.X, uv.Y]);
+            chunk.UVs.Add(uv.X);
+            chunk.UVs.Add(uv.Y);
             var c = _hasColors ? mesh.Colors[v] : EngineColor.White;
             var color = RaylibConversions.ToRaylib(new EngineColor(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A));
-            chunk.Colors.AddRange([color.R, color.G, color.B, color.A]);
+            chunk.Colors.Add(color.R);
+            chunk.Colors.Add(color.G);
+            chunk.Colors.Add(color.B);
+            chunk.Colors.Add(color.A);
         }
     }
 }

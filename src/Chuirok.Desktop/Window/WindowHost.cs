@@ -44,7 +44,7 @@ public static class WindowHost
         var runner = script == null ? null : new ScriptRunner(game.World, script, stdout, devices);
         // A player's game goes on past a faulty step (it is logged); a scripted run stops at the first fault.
         game.World.ContinueAfterErrors = runner == null;
-        var loop = session.Loop(runner, options);
+        var loop = session.Loop(runner, options, () => game.World.Log.Write(FirstFrameNote.Now()));
         try
         {
             loop.Run();
@@ -91,6 +91,35 @@ public static class WindowHost
     public static int BenchPortals(string contentDirectory, TextWriter stdout, TextWriter stderr) =>
         InWindow(new WindowOptions(contentDirectory) { Scene = PortalBench.Scene }, stdout, stderr,
             (game, session) => new PortalBench(game.World, session, stdout).Run());
+
+    /// <summary>The game's first frame against the bare window's, each started anew (see <see cref="ProcessBench"/>).</summary>
+    /// <returns>0 done, 2 no display.</returns>
+    public static int BenchStartup(string contentDirectory, TextWriter stdout, TextWriter stderr) =>
+        WithDisplay(stderr, () => new ProcessBench(contentDirectory, stdout).Startup());
+
+    /// <summary>The game's steady resident memory in each scene (or the one given) against the bare window's (see <see cref="ProcessBench"/>).</summary>
+    /// <returns>0 done, 1 invalid content, 2 no display.</returns>
+    public static int BenchMemory(string contentDirectory, string? scene, TextWriter stdout, TextWriter stderr)
+    {
+        var errors = new List<ContentException>();
+        var catalog = GameBoot.LoadContent(contentDirectory, errors);
+        if (errors.Count > 0) return ContentCommands.ReportErrors(errors, stdout);
+        if (scene != null && !catalog.Scenes.ContainsKey(scene)) throw new UsageException($"there is no scene '{scene}'");
+        var scenes = scene != null ? [scene] : catalog.Scenes.Keys.Order(StringComparer.Ordinal).ToList();
+        return WithDisplay(stderr, () => new ProcessBench(contentDirectory, stdout).Memory(scenes));
+    }
+
+    /// <summary>The bare window the process benches compare with (see <see cref="BareWindow"/>).</summary>
+    /// <returns>0 done, 2 no display.</returns>
+    public static int BenchBare(string contentDirectory, int? frames, TextWriter stdout, TextWriter stderr) =>
+        WithDisplay(stderr, () => BareWindow.Run(contentDirectory, frames ?? BareWindow.DefaultFrames, stdout));
+
+    private static int WithDisplay(TextWriter stderr, Func<int> run)
+    {
+        if (DisplayCheck.Available(Environment.GetEnvironmentVariable)) return run();
+        stderr.WriteLine(DisplayCheck.Missing);
+        return ExitCode.Usage;
+    }
 
     // Boots the game quietly and opens its window for a benchmark; says why when there is no display or the content is broken.
     private static int InWindow(WindowOptions options, TextWriter stdout, TextWriter stderr, Action<GameBoot, WindowSession> bench)

@@ -32,7 +32,8 @@ internal sealed class WindowSession : IDisposable
         return window == null ? null : new WindowSession(game, window);
     }
 
-    public WindowLoop Loop(ScriptRunner? runner, WindowOptions options) => new(Game.World, Renderer, Ui, runner, options, new WindowKeys());
+    public WindowLoop Loop(ScriptRunner? runner, WindowOptions options, Action? firstFrameShown = null) =>
+        new(Game.World, Renderer, Ui, runner, options, new WindowKeys()) { FirstFrameShown = firstFrameShown };
 
     public void Dispose()
     {

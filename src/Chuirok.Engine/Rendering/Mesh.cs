@@ -131,6 +131,14 @@ public sealed class Mesh
     public void RecalculateNormals()
     {
         var normals = new Vector3[_vertices.Length];
+        WorkOutSmoothNormals(normals);
+        Normals = normals;
+    }
+
+    /// <summary>The smooth normals of <see cref="RecalculateNormals"/> written into the first <see cref="VertexCount"/> places of <paramref name="normals"/>, leaving the mesh as it is.</summary>
+    public void WorkOutSmoothNormals(Vector3[] normals)
+    {
+        Array.Clear(normals, 0, _vertices.Length);
         foreach (var tris in _submeshes)
             for (int t = 0; t < tris.Length; t += 3)
             {
@@ -139,9 +147,8 @@ public sealed class Mesh
                 normals[tris[t + 1]] += n;
                 normals[tris[t + 2]] += n;
             }
-        for (int i = 0; i < normals.Length; i++)
+        for (int i = 0; i < _vertices.Length; i++)
             normals[i] = normals[i].LengthSquared() > 0 ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
-        Normals = normals;
     }
 
     /// <summary>The outward face normal of a front face (clockwise as seen from the front), scaled by twice its area.</summary>

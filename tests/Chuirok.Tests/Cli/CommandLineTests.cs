@@ -23,6 +23,9 @@ public class CommandLineTests
         { ["--list-scenes", "--content", "c"], new CommandLine { Mode = RunMode.ListScenes, ContentDirectory = "c" } },
         { ["bench", "engine"], new CommandLine { Mode = RunMode.BenchEngine } },
         { ["bench", "engine", "--scene", "HelloAR"], new CommandLine { Mode = RunMode.BenchEngine, Scene = "HelloAR" } },
+        { ["bench", "startup"], new CommandLine { Mode = RunMode.BenchStartup } },
+        { ["bench", "memory", "--scene", "BMap"], new CommandLine { Mode = RunMode.BenchMemory, Scene = "BMap" } },
+        { ["bench", "bare", "--frames", "240"], new CommandLine { Mode = RunMode.BenchBare, Frames = 240 } },
         { ["bench", "physics"], new CommandLine { Mode = RunMode.BenchPhysics } },
         { ["bench", "render", "--content", "c"], new CommandLine { Mode = RunMode.BenchRender, ContentDirectory = "c" } },
         { ["bench", "ar", "--content", "c"], new CommandLine { Mode = RunMode.BenchAr, ContentDirectory = "c" } },
@@ -98,8 +101,8 @@ public class CommandLineTests
     [InlineData(new[] { "validate", "--headless" }, "--headless does not go with validate")]
     [InlineData(new[] { "validate", "--scene", "Title" }, "--scene does not go with validate")]
     [InlineData(new[] { "--list-scenes", "--dump" }, "--dump does not go with --list-scenes")]
-    [InlineData(new[] { "bench" }, "bench takes one target: bench engine | bench physics | bench render | bench ar | bench portals")]
-    [InlineData(new[] { "bench", "gpu" }, "bench takes one target: bench engine | bench physics | bench render | bench ar | bench portals")]
+    [InlineData(new[] { "bench" }, "bench takes one target: bench engine | bench physics | bench render | bench ar | bench portals | bench startup | bench memory | bench bare")]
+    [InlineData(new[] { "bench", "gpu" }, "bench takes one target: bench engine | bench physics | bench render | bench ar | bench portals | bench startup | bench memory | bench bare")]
     [InlineData(new[] { "--headless", "--touch" }, "--touch does not go with --headless")]
     [InlineData(new[] { "--ar-status", "150" }, "--ar-status takes a session status: 0, 1, 100, 101, 102 or 200 to 299, not '150'")]
     [InlineData(new[] { "--ar-status", "300" }, "--ar-status takes a whole number from 0 to 299, not '300'")]

@@ -27,6 +27,16 @@ public class NameTokensTests
         Assert.Equal("괄호 없는 말", NameTokens.Fill("괄호 없는 말", "윤"));
     }
 
+    [Fact]
+    public void The_same_text_filled_again_follows_the_name_and_the_text_given()
+    {
+        Assert.Equal("윤은 왔소", NameTokens.Fill("{name:은} 왔소", "윤"));
+        Assert.Equal("윤은 왔소", NameTokens.Fill("{name:은} 왔소", "윤"));
+        Assert.Equal("이는 왔소", NameTokens.Fill("{name:은} 왔소", "이"));
+        Assert.Equal("이는 갔소", NameTokens.Fill("{name:은} 갔소", "이"));
+        Assert.Equal("윤은 왔소", NameTokens.Fill("{name:은} 왔소", "윤"));
+    }
+
     [Theory]
     [InlineData("{name} 종사관, {name:으로}", null)]
     [InlineData("{nmae} 종사관", "{nmae}")]
