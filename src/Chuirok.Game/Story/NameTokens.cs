@@ -48,6 +48,9 @@ public static partial class NameTokens
 
     private sealed record Filled(string Text, string Name, string Result);
 
+    /// <summary>Forgets the text filled last, as at process start; for tests.</summary>
+    public static void ResetStatics() => s_last = null;
+
     /// <summary>Null when every part of the text in braces is a name token; otherwise the problem with the first that is not, which the player would read as it stands.</summary>
     public static string? Problem(string text)
     {
