@@ -2,7 +2,11 @@ using Raylib_cs;
 
 namespace Chuirok.Desktop.Window;
 
-/// <summary>The desktop window: opened resizable with the game's title, closed on dispose.</summary>
+/// <summary>
+/// The desktop window: opened resizable with the game's title and its painted icon, closed on dispose. On X11 its
+/// class is the plain "chuirok" (the title, which the window system would take as the class, is Korean), so that
+/// desktops and window rules can name it.
+/// </summary>
 internal sealed class GameWindow : IDisposable
 {
     private GameWindow() { }
@@ -12,11 +16,32 @@ internal sealed class GameWindow : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
+        // The window system names the window's class after the title it is opened with, and its instance after
+        // RESOURCE_NAME: both get the plain name, and the real title follows.
+        Environment.SetEnvironmentVariable("RESOURCE_NAME", ClassName);
+        Raylib.InitWindow(width, height, ClassName);
         if (!Raylib.IsWindowReady()) return null;
+        Raylib.SetWindowTitle(title);
+        SetIcon();
         // Escape belongs to the game (menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         return new GameWindow();
+    }
+
+    /// <summary>The window's class and instance name on X11.</summary>
+    public const string ClassName = "chuirok";
+
+    private static unsafe void SetIcon()
+    {
+        var picture = Ui.Pictures.WindowIcon.Paint();
+        fixed (byte* pixels = picture.Rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Raylib.SetWindowIcon(image);
+        }
     }
 
     /// <summary>Switches between the window and full screen (F11 and Alt+Enter, see <see cref="WindowKeys"/>).</summary>
