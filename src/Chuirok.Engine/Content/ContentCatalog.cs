@@ -27,6 +27,16 @@ public sealed class ContentCatalog
     /// <summary>Every text value written anywhere in the content (for the font atlas).</summary>
     public IReadOnlyCollection<string> Texts => _texts;
 
+    private readonly List<(string Picture, ContentLocation Location)> _pictureNames = new();
+
+    /// <summary>Lists, at its line, every picture content names (<see cref="PictureNameAttribute"/>) that is not one of the host's.</summary>
+    public void CheckPictureNames(IReadOnlyCollection<string> pictures, List<ContentException> errors)
+    {
+        foreach (var (picture, at) in _pictureNames)
+            if (!pictures.Contains(picture))
+                errors.Add(new ContentException(at, $"there is no picture '{picture}' (a figure is \"figure-\" and a person's id, as \"figure-jeongwoo\"; docs/CONTENT.md lists the pictures)"));
+    }
+
     /// <summary>Reads the whole content folder. Every problem found is listed; the catalog is usable only when there is none.</summary>
     public static ContentCatalog Load(string root, ComponentRegistry registry, List<ContentException> errors)
     {
@@ -79,6 +89,7 @@ public sealed class ContentCatalog
         }
         // Only between files that read cleanly: a broken file's scene is missing only because it is broken.
         if (errors.Count == 0) catalog.CheckSceneNames(parsers, registry, errors);
+        foreach (var parser in parsers) catalog._pictureNames.AddRange(parser.PictureNames);
         if (catalog.EntryScene != "" && !catalog._scenes.ContainsKey(catalog.EntryScene))
             errors.Add(new ContentException(new ContentLocation(SettingsFile, 1, Field: "entryScene"), $"the entry scene '{catalog.EntryScene}' has no scene file"));
         return catalog;

@@ -27,6 +27,8 @@ internal sealed class ContentParser
 
     /// <summary>Scene names the file gives members marked <see cref="SceneNameAttribute"/>, to check once every scene is known.</summary>
     public List<SceneNameUse> SceneNames { get; } = new();
+    /// <summary>Every picture named in a picture-name member, with where.</summary>
+    public List<(string Picture, ContentLocation Location)> PictureNames { get; } = new();
 
     /// <summary>Each component type the file uses, with where it first does.</summary>
     public Dictionary<Type, ContentLocation> UsedTypes { get; } = new();
@@ -197,6 +199,7 @@ internal sealed class ContentParser
             if (!members.TryGetValue(key, out var member))
                 throw new ContentException(at, $"{ownerName} has no field '{key}' (it has: {string.Join(", ", members.Keys.Order())})");
             var value = ParseValue(valueNode, member.Type, at);
+            if (member.NamesPicture && value is ConstantValue { Value: string { Length: > 0 } picture }) PictureNames.Add((picture, at));
             if (member.NamesScene && value is ConstantValue { Value: string scene }) SceneNames.Add(new SceneNameUse(scene, $"{ownerName}.{key}", at));
             else if (member.NamesScene && value is ArrayValue list)
                 for (int i = 0; i < list.Items.Count; i++)

@@ -17,13 +17,30 @@ public sealed class ContentMember
     private readonly FieldInfo? _field;
     private readonly PropertyInfo? _property;
 
-    internal ContentMember(FieldInfo field) { _field = field; Name = field.Name; Type = field.FieldType; NamesScene = field.IsDefined(typeof(SceneNameAttribute)); }
-    internal ContentMember(PropertyInfo property) { _property = property; Name = property.Name; Type = property.PropertyType; NamesScene = property.IsDefined(typeof(SceneNameAttribute)); }
+    internal ContentMember(FieldInfo field)
+    {
+        _field = field;
+        Name = field.Name;
+        Type = field.FieldType;
+        NamesScene = field.IsDefined(typeof(SceneNameAttribute));
+        NamesPicture = field.IsDefined(typeof(PictureNameAttribute));
+    }
+
+    internal ContentMember(PropertyInfo property)
+    {
+        _property = property;
+        Name = property.Name;
+        Type = property.PropertyType;
+        NamesScene = property.IsDefined(typeof(SceneNameAttribute));
+        NamesPicture = property.IsDefined(typeof(PictureNameAttribute));
+    }
 
     public string Name { get; }
     public Type Type { get; }
     /// <summary>The member's text names a scene (<see cref="SceneNameAttribute"/>).</summary>
     public bool NamesScene { get; }
+    /// <summary>The member names a picture (<see cref="PictureNameAttribute"/>).</summary>
+    public bool NamesPicture { get; }
 
     public object? Get(object target) => _field != null ? _field.GetValue(target) : _property!.GetValue(target);
 

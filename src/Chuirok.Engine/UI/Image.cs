@@ -24,6 +24,7 @@ public sealed class Image : UiElement
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Name of a picture the host makes or loads; empty for a plain colour.</summary>
+    [PictureName]
     public string Sprite { get; set; } = "";
 
     public FillMethod FillMethod { get; set; } = FillMethod.None;

@@ -7,6 +7,7 @@ namespace Chuirok.Game.Endings;
 public sealed class EndingLine
 {
     public string Speaker = "";
+    [PictureName]
     public string Figure = "";
     public string Text = "";
 }

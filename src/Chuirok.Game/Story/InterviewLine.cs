@@ -9,6 +9,7 @@ public sealed class InterviewLine
     /// <summary>The name on the name plate; "" is narration. May hold name tokens (see <see cref="NameTokens"/>).</summary>
     public string Speaker = "";
     /// <summary>The picture of the speaker's standing figure, by its name; "" shows none.</summary>
+    [PictureName]
     public string Figure = "";
     /// <summary>What is said. May hold name tokens.</summary>
     public string Text = "";

@@ -12,6 +12,7 @@ public sealed class Speaker
     /// <summary>The name on the name plate.</summary>
     public string Name = "";
     /// <summary>The picture of the speaker's standing figure, by its name.</summary>
+    [PictureName]
     public string Figure = "";
     /// <summary>The line is a statement that matters: once read, it goes into the case's <see cref="Testimony"/>.</summary>
     public bool Key;

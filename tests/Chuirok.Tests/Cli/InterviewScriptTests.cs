@@ -36,5 +36,25 @@ public sealed class InterviewScriptTests : IDisposable
         Assert.True(code == 0, $"the game ended with {code}:\n{output}");
     }
 
+    [Theory]
+    [InlineData("Text: \"모르겠습니다.", "Figure: \"figure-jeongwoo\"", "Figure: \"figure-jongwoo\"", "figure-jongwoo")]
+    [InlineData("- { Name: \"정우\"", "Figure: \"figure-jeongwoo\"", "Figure: \"figure-jeongwo\"", "figure-jeongwo")]
+    [InlineData("Sprite: \"courtyard-day\"", "courtyard-day", "courtyard-dya", "courtyard-dya")]
+    public void Validate_refuses_a_picture_the_game_does_not_paint_at_its_line(string onLine, string written, string broken, string name)
+    {
+        string file = Path.Combine(_content, "scenes", "zz-interview-fixture.yaml");
+        var lines = File.ReadAllLines(file);
+        int line = Array.FindIndex(lines, l => l.Contains(onLine, StringComparison.Ordinal));
+        lines[line] = lines[line].Replace(written, broken, StringComparison.Ordinal);
+        File.WriteAllLines(file, lines);
+
+        var (code, stdout, _) = CliRun.Run(["validate", "--content", _content]);
+
+        Assert.Equal(1, code);
+        Assert.Contains($"scenes/zz-interview-fixture.yaml:{line + 1}:", stdout);
+        Assert.Contains($"there is no picture '{name}'", stdout);
+        Assert.Contains("the content has 1 error", stdout);
+    }
+
     public void Dispose() => _run.Dispose();
 }
