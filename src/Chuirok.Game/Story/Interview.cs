@@ -39,7 +39,7 @@ public sealed class Interview : Component, IValueCheck
     public GameObject? Choice;
     /// <summary>Height of a row of the list, gap included, in reference units; rows get lower when this many would not fit the area.</summary>
     public float RowPitch = 60;
-    /// <summary>The gap between two rows.</summary>
+    /// <summary>The gap between two rows; rows that get lower keep at least 85 % of their height for the plate.</summary>
     public float RowGap = 10;
     /// <summary>How far a follow-up's row stands in from its question's.</summary>
     public float PressIndent = 40;
@@ -170,7 +170,7 @@ public sealed class Interview : Component, IValueCheck
             var rect = row.GetComponent<UiRect>()!;
             float indent = _offered[i] is InterviewPress ? PressIndent : 0;
             rect.AnchoredPosition = new(indent / 2, (_offered.Count - 1 - i) * pitch);
-            rect.SizeDelta = new(-indent, pitch - RowGap);
+            rect.SizeDelta = new(-indent, pitch - MathF.Min(RowGap, pitch * 0.15f));
             bool asked = _offered[i] is { } exchange && _asked.Contains(exchange);
             Part<Label>(row, "Number").Text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var text = Part<Label>(row, "Text");

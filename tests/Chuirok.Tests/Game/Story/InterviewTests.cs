@@ -308,7 +308,7 @@ public class InterviewTests
     [InlineData(1280, 720)]
     [InlineData(1600, 600)]
     [InlineData(1920, 1080)]
-    public void Nine_choices_stand_apart_above_the_box_right_of_the_figure_and_inside_the_screen(int width, int height)
+    public void Nine_choices_stand_apart_above_the_box_right_of_the_figure_and_below_the_title_plates(int width, int height)
     {
         _world.Screen.Width = width;
         _world.Screen.Height = height;
@@ -319,14 +319,17 @@ public class InterviewTests
         var rows = ShownChoices().Select(Row).Select(r => r.GetComponent<UiRect>()!.ScreenRect).ToList();
         var box = _world.FindByPath("Dialogue/Box")!.GetComponent<UiRect>()!.ScreenRect;
         var figure = _world.FindByPath("Dialogue/Figure")!.GetComponent<UiRect>()!.ScreenRect;
+        float scale = _world.FindByPath("Dialogue")!.GetComponent<Canvas>()!.ScaleFactor;
 
         Assert.Equal(9, rows.Count);
         foreach (var row in rows)
         {
-            Assert.True(row.X >= 0 && row.Y >= 0 && row.X + row.Width <= width && row.Y + row.Height <= height, $"{row} leaves the {width}×{height} screen");
+            Assert.True(row.X >= 0 && row.Y >= 0 && row.X + row.Width <= width, $"{row} leaves the {width}×{height} screen");
+            // The scenes' title plates stand in the top 106 units of the screen.
+            Assert.True(row.Y + row.Height <= height - 106 * scale, $"{row} runs into the top {106 * scale} pixels of the {width}×{height} screen, where the title plates stand");
             Assert.True(row.Y >= box.Y + box.Height, $"{row} overlaps the box {box}");
             Assert.True(row.X >= figure.X + figure.Width, $"{row} overlaps the figure {figure}");
-            Assert.True(row.Height >= 30 * _world.FindByPath("Dialogue")!.GetComponent<Canvas>()!.ScaleFactor, $"{row} is too low for its text");
+            Assert.True(row.Height >= 30 * scale, $"{row} is too low for its text");
         }
         foreach (var (upper, lower) in rows.Zip(rows.Skip(1)))
             Assert.True(lower.Y + lower.Height < upper.Y, $"{lower} runs into {upper}");
