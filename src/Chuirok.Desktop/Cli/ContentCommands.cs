@@ -5,7 +5,7 @@ namespace Chuirok.Desktop.Cli;
 /// <summary>The commands that only read the content: validate, --list-scenes and scene-graph.</summary>
 public static class ContentCommands
 {
-    /// <summary>Checks all content (scenes, templates, settings and the shader files) and prints every error and a summary.</summary>
+    /// <summary>Checks all content (scenes, templates, settings, the shader files and the fonts) and prints every error and a summary.</summary>
     /// <returns>0 when the content is clean, 1 when it has errors.</returns>
     public static int Validate(CommandLine options, TextWriter stdout, TextWriter stderr)
     {
@@ -13,6 +13,7 @@ public static class ContentCommands
         string content = GameBoot.ContentDirectory(options.ContentDirectory);
         var catalog = GameBoot.LoadContent(content, errors);
         errors.AddRange(Rendering.ShaderCheck.Errors(content));
+        errors.AddRange(Text.FontCheck.Errors(content));
         if (errors.Count > 0) return ReportErrors(errors, stdout);
         stdout.WriteLine($"the content is valid: {Count(catalog.Scenes.Count, "scene")}, {Count(catalog.Templates.Count, "template")}");
         return ExitCode.Done;

@@ -53,12 +53,12 @@ public sealed class FontLibrary : IDisposable
     /// as each face draws them: a character a face lacks is drawn from the first other face that has
     /// it, in <see cref="GlyphPlan.FallbackOrder"/> of <see cref="FileOrder"/>. Logs what each face lacks, or that none lacks anything.
     /// </summary>
-    /// <exception cref="IOException">A font file cannot be read.</exception>
-    /// <exception cref="InvalidDataException">A font file is not a usable TrueType font.</exception>
+    /// <exception cref="InvalidDataException">A face can be read neither from the content nor from the program's own copy (<see cref="FontSource"/>).</exception>
     public static FontLibrary Load(string contentDirectory, IEnumerable<string> texts, Log log)
     {
-        var paths = FileOrder.Select(face => Path.Combine(contentDirectory, "fonts", face.File)).ToArray();
-        var infos = paths.Select(path => FontFileInfo.Read(File.ReadAllBytes(path))).ToArray();
+        var sources = FileOrder.Select(face => FontSource.Find(Path.Combine(contentDirectory, "fonts"), face.File, log)).ToArray();
+        var paths = sources.Select(source => source.Path).ToArray();
+        var infos = sources.Select(source => source.Info).ToArray();
         var plan = GlyphPlan.For(GlyphSet.From(texts), Coverages(paths, infos));
         var faces = new List<AtlasFont>();
         try

@@ -35,7 +35,18 @@ public static class WindowHost
         var errors = new List<ContentException>();
         using var game = GameBoot.Start(Settings(options, stderr), errors);
         if (game == null) return ContentCommands.ReportErrors(errors, stdout);
-        using var session = WindowSession.Open(game, options);
+        WindowSession? opened;
+        try
+        {
+            opened = WindowSession.Open(game, options);
+        }
+        catch (InvalidDataException e)
+        {
+            // No face can be drawn with: the window cannot show the game's text.
+            stderr.WriteLine($"chuirok: {e.Message}");
+            return ExitCode.Failed;
+        }
+        using var session = opened;
         if (session == null)
         {
             stderr.WriteLine(DisplayCheck.Missing);

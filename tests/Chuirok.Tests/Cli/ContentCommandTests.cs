@@ -15,14 +15,24 @@ public class ContentCommandTests
     [Theory]
     [InlineData("shaders/mesh.vs", "#version 330\n#include \"/dev/zero\"\n", "shaders/mesh.vs:0", "must name a file of the shader folder itself")]
     [InlineData("shaders/standard.fs", "#version 330\n#include \"nothing.glsl\"\n", "shaders/standard.fs:0", "there is no file there")]
-    public void Validate_reads_the_content_s_shader_files(string file, string text, string where, string what)
+    public void Validate_reads_the_content_s_shader_files(string file, string text, string where, string what) =>
+        ValidateBreaks(Chuirok.Desktop.Rendering.ShaderSources.OwnDirectory, "shaders", file, text, where, what);
+
+    [Theory]
+    [InlineData("fonts/NanumGothicBold.ttf", "not a font at all", "fonts/NanumGothicBold.ttf:0", "not a TrueType or OpenType font")]
+    [InlineData("fonts/NanumBrush.ttf", "", "fonts/NanumBrush.ttf:0", "it is empty or not a regular file")]
+    public void Validate_reads_the_content_s_fonts(string file, string text, string where, string what) =>
+        ValidateBreaks(Chuirok.Desktop.Text.FontSource.OwnDirectory, "fonts", file, text, where, what);
+
+    /// <summary>A copy of the fixture with a copy of the program's own <paramref name="folder"/> passes; with one file broken, validate names it.</summary>
+    private static void ValidateBreaks(string own, string folder, string file, string text, string where, string what)
     {
         using var run = new CliRun();
         string content = run.CopyOfFixture();
-        string shaders = Path.Combine(content, "shaders");
-        Directory.CreateDirectory(shaders);
-        foreach (var own in Directory.GetFiles(Chuirok.Desktop.Rendering.ShaderSources.OwnDirectory))
-            File.Copy(own, Path.Combine(shaders, Path.GetFileName(own)));
+        string copy = Path.Combine(content, folder);
+        Directory.CreateDirectory(copy);
+        foreach (var ownFile in Directory.GetFiles(own))
+            File.Copy(ownFile, Path.Combine(copy, Path.GetFileName(ownFile)));
         Assert.Equal(0, CliRun.Run("validate", "--content", content).Code);
         File.WriteAllText(Path.Combine(content, file), text);
 

@@ -91,6 +91,41 @@ public class ScreenshotTests
         }
     }
 
+    /// <summary>
+    /// A content fonts folder whose faces are random bytes, empty, a named pipe and a link to an endless device still
+    /// opens and draws: each face comes from the program's own copy, said once a face; none hangs or crashes the window.
+    /// </summary>
+    [WindowFact]
+    public void Broken_content_fonts_are_backed_by_the_program_s_own_faces()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string content = Directory.CreateTempSubdirectory("chuirok-broken-fonts").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(WindowRun.Fixture, "*", SearchOption.AllDirectories))
+            {
+                string to = Path.Combine(content, Path.GetRelativePath(WindowRun.Fixture, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
+            string fonts = Path.Combine(content, "fonts");
+            Directory.CreateDirectory(fonts);
+            var faces = Chuirok.Desktop.Text.FontLibrary.FaceFiles;
+            File.WriteAllBytes(Path.Combine(fonts, faces[0]), [0x13, 0x37, 0x00, 0x42, 0x99]);
+            File.WriteAllText(Path.Combine(fonts, faces[1]), "");
+            Process.Start("mkfifo", Path.Combine(fonts, faces[2]))!.WaitForExit();
+            File.CreateSymbolicLink(Path.Combine(fonts, faces[3]), "/dev/zero");
+
+            var shot = WindowRun.Screenshot(content, "Probes", 1f);
+
+            Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
     [Fact]
     public void Without_a_display_the_window_says_so_and_ends_with_code_2()
     {
