@@ -113,6 +113,8 @@ public sealed class ClueNotebookPanel : Component, IReadsEscape, IRunsWhilePause
         if (EmsPerLine < 4) return $"EmsPerLine must be at least 4 (is {EmsPerLine})";
         var twice = Rooms.GroupBy(r => r.Scene).FirstOrDefault(g => g.Count() > 1);
         if (twice != null) return $"the room '{twice.Key}' is listed twice in Rooms";
+        if (Rooms.Count == 0) return "Rooms must list the rooms with the title each is shown under (without them the notebook would show scene names)";
+        if (Rooms.FirstOrDefault(r => r.Title.Trim() == "") is { } untitled) return $"the room '{untitled.Scene}' has no Title in Rooms";
         return null;
     }
 }
