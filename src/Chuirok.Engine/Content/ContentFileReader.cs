@@ -6,6 +6,8 @@ namespace Chuirok.Engine.Content;
 /// <summary>
 /// Reads a content file as text: only a regular file of at most <see cref="MaxBytes"/> (see <see cref="RegularFile"/>),
 /// decoded as strict UTF-8, so that a pipe, a device or a wrong encoding gives a located error instead of a hang or boxes on screen.
+/// The text is put in composed form (NFC): a name typed with decomposed Hangul jamo is the same name as the composed one
+/// it looks like, in references and scene names alike.
 /// </summary>
 internal static class ContentFileReader
 {
@@ -39,6 +41,6 @@ internal static class ContentFileReader
             int line = bytes[..read].Count((byte)'\n') + 1;
             throw new ContentException(new ContentLocation(relative, line), $"the file is not UTF-8 text (byte 0x{bytes[read]:X2} at offset {read}); save it as UTF-8");
         }
-        return new string(chars, 0, written);
+        return new string(chars, 0, written).Normalize(System.Text.NormalizationForm.FormC);
     }
 }

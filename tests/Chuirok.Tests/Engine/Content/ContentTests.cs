@@ -232,6 +232,21 @@ public class ContentTests
         Assert.Empty(folder.Load().Errors);
     }
 
+    [Fact]
+    public void A_name_written_in_decomposed_hangul_is_the_same_as_its_composed_form()
+    {
+        string composed = "한지", decomposed = composed.Normalize(System.Text.NormalizationForm.FormD);
+        Assert.NotEqual(composed, decomposed);
+        using var folder = new ContentFolder().Write("scenes/main.yaml",
+            $"scene: \"Main\"\nobjects:\n  - name: \"{decomposed}\"\n  - name: A\n    components:\n      - Sample: {{ Other: {{ ref: \"{composed}\" }} }}\n");
+        var (catalog, errors) = folder.Load();
+        Assert.Empty(errors);
+        var world = new World();
+        catalog.RegisterScenes(world);
+        world.Scenes.LoadSceneNow("Main");
+        Assert.Equal(composed, world.FindByPath("A")!.GetComponent<Sample>()!.Other!.Name);
+    }
+
     [Theory]
     [InlineData('가', 4000, null)]
     [InlineData('가', 4001, "Text is 4001 characters long; a label holds at most 4000")]
