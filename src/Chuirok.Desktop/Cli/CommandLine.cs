@@ -89,14 +89,16 @@ public sealed record CommandLine
           call "PATH" Component.Operation [arg]     dump                            screenshot "FILE"
           expect CHECK | wait-for CHECK 10s, where CHECK is one of:
             scene "NAME" | text "PATH" "TEXT" | text-anywhere "TEXT" | active "PATH" | inactive "PATH" | log "TEXT"
+            | clickable "PATH or visible text" (shown, interactable, nothing over it)
             | position "PATH" x|y|z <|> NUMBER (the object stands beyond that world position on that axis)
           in the window, screenshot saves the frame as it stands at that line (a .png), and key also reaches the
           window's own keys (F3 figures, F8 touch, F11 full screen)
           in the window only, the X server's own pointer and keys (XTEST), as a player's mouse and keyboard:
-          x-click "PATH or visible text" | x-click-object "PATH" | x-pointer X Y | x-key down|up|tap NAME
+          x-click "PATH or visible text" | x-click-object "PATH" | x-pointer X Y | x-move DX DY | x-key down|up|tap NAME
           x-key tap NAME until CHECK 60s   (taps again and again until CHECK holds, as a player reading on)
             their events go through the X server to the window; a script with them plays on the real devices,
-            so it cannot also use click, click-object, pointer, press, release, key or type; --headless refuses them
+            so it cannot also use click, click-object, pointer, press, release, key or type; --headless refuses them;
+            x-move moves by pixels (up positive) and turns a captured view (the courtyard's) by 0.2° a pixel
           waits and wait-for's time limits count the frames played (1/fps each headless, the real frame time in the
           window), also while the pause panel or the quit question stands game time still; --screenshot-at counts
           game time, which a pause stops

@@ -17,6 +17,7 @@ internal sealed class XTestDevices : IRealDevices, IDisposable
     private const string Xtst = "libXtst.so.6";
     private const uint PrimaryButton = 1;
     private const int AnyScreen = -1;
+    private const int UnacceleratedStep = 4;
 
     // The keysyms of the engine's keys; HangulToggle is Right Alt, which the window reads as that key too.
     private static readonly Dictionary<Key, ulong> Keysyms = BuildKeysyms();
@@ -67,6 +68,20 @@ internal sealed class XTestDevices : IRealDevices, IDisposable
         XSync(_display, false);
     }
 
+    public void MovePointerBy(Vector2 pixels)
+    {
+        // In steps the X server does not speed up (its pointer acceleration starts above a few pixels an event).
+        int dx = (int)MathF.Round(pixels.X), dy = -(int)MathF.Round(pixels.Y);
+        while (dx != 0 || dy != 0)
+        {
+            int sx = Math.Clamp(dx, -UnacceleratedStep, UnacceleratedStep), sy = Math.Clamp(dy, -UnacceleratedStep, UnacceleratedStep);
+            XTestFakeRelativeMotionEvent(_display, sx, sy, 0);
+            dx -= sx;
+            dy -= sy;
+        }
+        XSync(_display, false);
+    }
+
     public void ClickPrimary()
     {
         XTestFakeButtonEvent(_display, PrimaryButton, true, 0);
@@ -107,6 +122,7 @@ internal sealed class XTestDevices : IRealDevices, IDisposable
     [DllImport(X11)] private static extern byte XKeysymToKeycode(IntPtr display, UIntPtr keysym);
     [DllImport(Xtst)] private static extern bool XTestQueryExtension(IntPtr display, out int eventBase, out int errorBase, out int major, out int minor);
     [DllImport(Xtst)] private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+    [DllImport(Xtst)] private static extern int XTestFakeRelativeMotionEvent(IntPtr display, int dx, int dy, ulong delay);
     [DllImport(Xtst)] private static extern int XTestFakeButtonEvent(IntPtr display, uint button, bool isPress, ulong delay);
     [DllImport(Xtst)] private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, bool isPress, ulong delay);
 }

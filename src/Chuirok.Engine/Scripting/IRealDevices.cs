@@ -13,6 +13,9 @@ public interface IRealDevices
     /// <summary>Moves the pointer to a point of the game's window (pixels from its bottom-left corner, y up).</summary>
     void MovePointer(Vector2 windowPoint);
 
+    /// <summary>Moves the pointer by that many pixels (up is positive), as a mouse pushed along does.</summary>
+    void MovePointerBy(Vector2 pixels);
+
     /// <summary>Presses the primary button and lets it go at once, as a quick tap does.</summary>
     void ClickPrimary();
 

@@ -74,6 +74,33 @@ internal static class ScreenLookup
         return ScreenPoint.At(labels[0].ScreenRect.Center);
     }
 
+    /// <summary>
+    /// Null when a click at the UI element's point (found as <see cref="ClickPoint"/> finds it) would work that
+    /// element's own control now; otherwise why not: it is not shown, or something else lies over it, such as a fade.
+    /// </summary>
+    public static string? NotClickable(World world, string target)
+    {
+        var point = ClickPoint(world, target);
+        if (point.Problem != null) return point.Problem;
+        var hit = world.Ui.ElementAt(point.Position);
+        if (hit == null) return $"nothing that takes the pointer lies at {Describe(point.Position)}";
+        var control = UiSystem.ControlOf(hit);
+        var aimed = world.FindByPath(target) ?? ShownLabels(world).LastOrDefault(l => l.Text.Trim() == target.Trim())?.GameObject;
+        bool own = control != null && aimed != null && IsWithin(aimed.Transform, control.Transform);
+        if (!own) return $"\"{hit.Transform.Path}\" lies over it at {Describe(point.Position)}";
+        return control!.Interactable ? null : $"\"{control.Transform.Path}\" is not interactable";
+    }
+
+    private static bool IsWithin(Transform inner, Transform outer)
+    {
+        for (var t = inner; t != null; t = t.Parent)
+            if (t == outer) return true;
+        return false;
+    }
+
+    private static string Describe(Vector2 point) =>
+        $"({point.X.ToString("0", System.Globalization.CultureInfo.InvariantCulture)}, {point.Y.ToString("0", System.Globalization.CultureInfo.InvariantCulture)})";
+
     /// <summary>Where the main camera sees a 3D object: its collider's centre, or else its position, projected to the screen.</summary>
     public static ScreenPoint ObjectPoint(World world, string path)
     {

@@ -68,9 +68,10 @@ public sealed class Script
                 "x-click" => new RealClickCommand(line, Text("the path or visible text to click")),
                 "x-click-object" => new RealClickObjectCommand(line, Text("the path of the object to click")),
                 "x-pointer" => new RealPointerCommand(line, new Vector2(Number("x"), Number("y"))),
+                "x-move" => new RealMoveCommand(line, new Vector2(Number("dx"), Number("dy"))),
                 "x-key" => RealKey(),
                 _ => throw new FormatException(
-                    $"unknown command '{verb}' (commands: wait, click, click-object, pointer, press, release, key, type, call, expect, wait-for, dump, screenshot; in the window also x-click, x-click-object, x-pointer, x-key)"),
+                    $"unknown command '{verb}' (commands: wait, click, click-object, pointer, press, release, key, type, call, expect, wait-for, dump, screenshot; in the window also x-click, x-click-object, x-pointer, x-move, x-key)"),
             };
             if (_next < tokens.Count) throw new FormatException($"unexpected '{tokens[_next].Text}' at the end of '{verb}'");
             return command;
@@ -109,7 +110,7 @@ public sealed class Script
 
         private ScriptCondition Condition()
         {
-            string kind = Word("what to check (scene, text, text-anywhere, active, inactive, log, position)");
+            string kind = Word("what to check (scene, text, text-anywhere, active, inactive, log, clickable, position)");
             return kind switch
             {
                 "scene" => new SceneCondition(Text("the scene name")),
@@ -118,8 +119,9 @@ public sealed class Script
                 "active" => new ActiveCondition(Text("the object path"), true),
                 "inactive" => new ActiveCondition(Text("the object path"), false),
                 "log" => new LogCondition(Text("the text some log line should contain")),
+                "clickable" => new ClickableCondition(Text("the path or visible text to click")),
                 "position" => new PositionCondition(Text("the object path"), AxisWord(), Comparison(), Number("the position")),
-                _ => throw new FormatException($"cannot check '{kind}' (scene, text, text-anywhere, active, inactive, log, position)"),
+                _ => throw new FormatException($"cannot check '{kind}' (scene, text, text-anywhere, active, inactive, log, clickable, position)"),
             };
         }
 

@@ -75,6 +75,9 @@ public sealed record RealClickObjectCommand(int Line, string Path) : RealInputCo
 /// <summary><c>x-pointer X Y</c>: moves the real pointer to window pixels (bottom-left origin).</summary>
 public sealed record RealPointerCommand(int Line, Vector2 Position) : RealInputCommand(Line);
 
+/// <summary><c>x-move DX DY</c>: moves the real pointer by that many pixels (up is positive), as a mouse pushed along does; a captured cursor turns the view by it.</summary>
+public sealed record RealMoveCommand(int Line, Vector2 Pixels) : RealInputCommand(Line);
+
 /// <summary>
 /// <c>x-key down|up|tap NAME</c>: presses, lets go of, or taps a real key. <c>x-key tap NAME until CHECK 60s</c>
 /// taps it again and again, as a player reading on does, until the condition holds (checked before each tap);

@@ -103,3 +103,14 @@ public sealed record PositionCondition(string Path, char Axis, bool Above, float
     public override string Describe() =>
         $"position {Quote(Path)} {Axis} {(Above ? '>' : '<')} {Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
 }
+
+/// <summary>
+/// <c>clickable "PATH or visible text"</c>: a click where the element is drawn would work its control now (it is shown,
+/// interactable, and nothing such as a fade lies over it), as a player sees that a button can be pressed.
+/// </summary>
+public sealed record ClickableCondition(string Target) : ScriptCondition
+{
+    public override string? Unmet(World world) => ScreenLookup.NotClickable(world, Target);
+
+    public override string Describe() => $"clickable {Quote(Target)}";
+}

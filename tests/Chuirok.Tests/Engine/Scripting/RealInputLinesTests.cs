@@ -19,6 +19,7 @@ public sealed class RealInputLinesTests
         private int _framesBefore;
 
         public void MovePointer(Vector2 windowPoint) => Sent.Add($"{Frame}:move {windowPoint.X},{windowPoint.Y}");
+        public void MovePointerBy(Vector2 pixels) => Sent.Add($"{Frame}:move by {pixels.X},{pixels.Y}");
         public void ClickPrimary() => Sent.Add($"{Frame}:click");
         public void SetKey(Key key, bool held) => Sent.Add($"{Frame}:{key} {(held ? "down" : "up")}");
 
@@ -44,6 +45,7 @@ public sealed class RealInputLinesTests
 
     [Theory]
     [InlineData("x-pointer 575 284", 2, new[] { "0:move 575,284" })]
+    [InlineData("x-move -450 0", 2, new[] { "0:move by -450,0" })]
     [InlineData("x-key down W", 2, new[] { "0:W down" })]
     [InlineData("x-key up W", 2, new[] { "0:W up" })]
     [InlineData("x-key tap E", 4, new[] { "0:E down", "2:E up" })]
@@ -113,6 +115,31 @@ public sealed class RealInputLinesTests
         Assert.Equal(new[] { "0:move 640,70", "0:click" }, devices.Sent);
     }
 
+    public enum Cover { Nothing, Fade, ClearFade, Disabled, Hidden }
+
+    [Theory]
+    [InlineData(Cover.Nothing, null)]
+    [InlineData(Cover.ClearFade, null)]
+    [InlineData(Cover.Fade, "\"Canvas/Fade\" lies over it at (640, 70)")]
+    [InlineData(Cover.Disabled, "\"Canvas/Back\" is not interactable")]
+    [InlineData(Cover.Hidden, "no shown button or label reads \"포털로 돌아가기\"")]
+    public void A_button_is_clickable_while_it_is_shown_interactable_and_nothing_lies_over_it(Cover cover, string? unmet)
+    {
+        var ui = new Chuirok.Tests.Engine.UI.UiScene();
+        var button = ui.Add<Button>("Back", 500, 40, 280, 60);
+        button.GameObject.AddComponent<Image>();
+        ui.World.CreateObject("Text", button.Transform).AddComponent<Label>().Text = "포털로 돌아가기";
+        var fade = ui.Add<Image>("Fade", 0, 0, 1280, 720);
+        fade.RaycastTarget = cover == Cover.Fade;
+        button.Interactable = cover != Cover.Disabled;
+        button.GameObject.SetActive(cover != Cover.Hidden);
+
+        string? problem = new ClickableCondition("포털로 돌아가기").Unmet(ui.World);
+
+        if (unmet == null) Assert.Null(problem);
+        else Assert.StartsWith(unmet, problem);
+    }
+
     [Fact]
     public void X_click_on_something_not_shown_fails_at_its_line_without_sending_anything()
     {
@@ -147,6 +174,6 @@ public sealed class RealInputLinesTests
         var e = Assert.Throws<ScriptException>(() => new ScriptRunner(new World(), script, TextWriter.Null, new DeviceLog(new World())));
 
         Assert.Equal(3, e.Line);
-        Assert.Contains("use x-click, x-click-object, x-pointer or x-key", e.Problem);
+        Assert.Contains("use x-click, x-click-object, x-pointer, x-move or x-key", e.Problem);
     }
 }

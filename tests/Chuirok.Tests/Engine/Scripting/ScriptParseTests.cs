@@ -46,11 +46,13 @@ public class ScriptParseTests
         { "wait-for active \"Canvas/Options\" 30f", new WaitForCommand(1, new ActiveCondition("Canvas/Options", true), Frames(30)) },
         { "wait-for position \"Player\" x < -6.9 10s", new WaitForCommand(1, new PositionCondition("Player", 'x', false, -6.9f), Seconds(10)) },
         { "expect position \"Player\" z > 50", new ExpectCommand(1, new PositionCondition("Player", 'z', true, 50)) },
+        { "wait-for clickable \"다음\" 10s", new WaitForCommand(1, new ClickableCondition("다음"), Seconds(10)) },
         { "dump", new DumpCommand(1) },
         { "screenshot \"shots/title.png\"", new ScreenshotCommand(1, "shots/title.png") },
         { "x-click \"환문으로 돌아가기\"", new RealClickCommand(1, "환문으로 돌아가기") },
         { "x-click-object \"Clues/Bead\"", new RealClickObjectCommand(1, "Clues/Bead") },
         { "x-pointer 575 284", new RealPointerCommand(1, new Vector2(575, 284)) },
+        { "x-move -450 12.5", new RealMoveCommand(1, new Vector2(-450, 12.5f)) },
         { "x-key down W", new RealKeyCommand(1, KeyAction.Down, Key.W) },
         { "x-key tap F9", new RealKeyCommand(1, KeyAction.Tap, Key.F9) },
         { "x-key tap Space until scene \"00-3. Village\" 60s", new RealKeyCommand(1, KeyAction.Tap, Key.Space, new SceneCondition("00-3. Village"), Seconds(60)) },
@@ -134,7 +136,7 @@ public class ScriptParseTests
 
     private static readonly string[] Verbs =
         ["wait", "wait-for", "click", "click-object", "pointer", "press", "release", "key", "type", "call", "expect", "dump", "screenshot",
-         "x-click", "x-click-object", "x-pointer", "x-key"];
+         "x-click", "x-click-object", "x-pointer", "x-move", "x-key"];
 
     private static readonly string[] Values =
     [
