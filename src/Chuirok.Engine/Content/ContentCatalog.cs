@@ -189,6 +189,13 @@ public sealed class ContentCatalog
                 }
     }
 
+    private static bool UnderFailedPlacement(string path, Dictionary<string, ObjectDefinition> paths)
+    {
+        for (int slash = path.IndexOf('/'); slash > 0; slash = path.IndexOf('/', slash + 1))
+            if (paths.TryGetValue(path[..slash], out var above) && above.Use != null) return true;
+        return false;
+    }
+
     private void CheckReference(PendingReference reference, Dictionary<string, ObjectDefinition> paths)
     {
         ObjectDefinition target;
@@ -199,7 +206,11 @@ public sealed class ContentCatalog
             target = template.Root;
         }
         else if (!paths.TryGetValue(reference.Path!, out target!))
+        {
+            // Below a placement that failed (its template is unknown or broken) nothing was copied: that error is the cause.
+            if (UnderFailedPlacement(reference.Path!, paths)) return;
             throw new ContentException(reference.Location, $"no object at path '{reference.Path}' in this file");
+        }
 
         foreach (var wanted in new[] { reference.Wanted, reference.Component })
         {

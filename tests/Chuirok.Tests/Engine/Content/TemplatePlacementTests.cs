@@ -204,4 +204,21 @@ public class TemplatePlacementTests
         Assert.Equal(("scenes/main.yaml", 7), (error.Location.File, error.Location.Line));
         Assert.Contains("has 2 of Sample; an override needs one", error.Message);
     }
+
+    [Fact]
+    public void A_placement_of_an_unknown_template_is_one_error_not_one_more_per_reference_into_it()
+    {
+        using var folder = new ContentFolder().Write("templates/ui/Box.yaml", Box).Write("scenes/main.yaml", """
+            scene: "Main"
+            objects:
+              - use: ui/Boxx
+                name: First
+              - name: Reader
+                components:
+                  - Sample: { Other: { ref: "First/Text" }, OtherSample: { ref: "First/Text" } }
+            """);
+        var (_, errors) = folder.Load();
+        var error = Assert.Single(errors);
+        Assert.Contains("no template 'ui/Boxx'", error.Message);
+    }
 }
