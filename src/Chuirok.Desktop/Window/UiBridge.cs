@@ -20,12 +20,21 @@ internal sealed class UiBridge : IDisposable
     private readonly List<Engine.UI.UiElement> _drawn = [];
     private readonly Func<string, bool> _opaqueSprite;
 
-    private UiBridge(FontLibrary fonts, Engine.Devices.IAudioDevice audio, Engine.Diagnostics.Log log)
+    private UiBridge(FontLibrary fonts, Engine.Devices.IAudioDevice audio, World world)
     {
         _fonts = fonts;
         _audio = audio;
-        _painter = new UiPainter(fonts);
-        _opaqueSprite = sprite => _painter.IsOpaque(sprite, log);
+        _painter = new UiPainter(fonts, SpritesShown(world));
+        _opaqueSprite = sprite => _painter.IsOpaque(sprite, world.Log);
+    }
+
+    /// <summary>The sprite names of the images the world's UI draws now (the first screen's, when the window opens).</summary>
+    private List<string> SpritesShown(World world)
+    {
+        world.Ui.FillDrawList(_drawn);
+        var sprites = _drawn.OfType<Engine.UI.Image>().Select(image => image.Sprite).Where(sprite => sprite.Length > 0).ToList();
+        _drawn.Clear();
+        return sprites;
     }
 
     /// <summary>Loads the fonts for every text of the content and the code (from the content's fonts/, else the program's own).</summary>
@@ -34,7 +43,7 @@ internal sealed class UiBridge : IDisposable
         string fonts = Directory.Exists(Path.Combine(contentDirectory, "fonts")) ? contentDirectory : Path.Combine(AppContext.BaseDirectory, "content");
         // Without a sound device this is the silent device, and the log says so once.
         world.Audio = Audio.RaylibAudioDevice.Create(world.Log);
-        return new UiBridge(FontLibrary.Load(fonts, texts.Concat(CodeTexts.All), world.Log), world.Audio, world.Log);
+        return new UiBridge(FontLibrary.Load(fonts, texts.Concat(CodeTexts.All), world.Log), world.Audio, world);
     }
 
     /// <summary>Held keys and typed text of the coming frame into the world's input.</summary>

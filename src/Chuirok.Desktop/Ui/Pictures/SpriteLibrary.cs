@@ -10,23 +10,26 @@ internal readonly record struct Sprite(Texture2D Texture, int Border, bool Opaqu
 /// <summary>
 /// The generated pictures as textures. Painting starts on background threads when the library is made, so start-up
 /// does not wait for it; a picture becomes a texture the first time it is drawn (waiting for its painting only if
-/// that has not finished). The story's staging pictures are painted once the others are done (or when one of them
-/// is drawn first), so they do not take the threads that the first screen's pictures need. Textures are kept until
-/// disposed, which must happen while the window is open.
+/// that has not finished), and its pixels are let go once uploaded. The pictures the first screen shows are painted
+/// first; all others once those are done (or when one of them is drawn first), so they do not take the threads the
+/// first frame waits on. Textures are kept until disposed, which must happen while the window is open.
 /// </summary>
 internal sealed unsafe class SpriteLibrary : IDisposable
 {
-    private readonly BackgroundMaker<Picture> _painting;
-    private readonly Lazy<BackgroundMaker<Picture>> _staging = new(() => new(SpritePictures.StagingNames, SpritePictures.Make, "picture"));
+    private readonly BackgroundMaker<Picture> _firstScreen;
+    private readonly Lazy<BackgroundMaker<Picture>> _others;
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
     private int _firstStillPainting;
 
-    public SpriteLibrary()
+    /// <param name="firstScreen">The sprite names the first screen shows (names that are no picture are left out).</param>
+    public SpriteLibrary(IEnumerable<string> firstScreen)
     {
-        var first = SpritePictures.Names.Except(SpritePictures.StagingNames).ToList();
+        var first = SpritePictures.Names.Intersect(firstScreen, StringComparer.Ordinal).ToList();
+        _others = new(() => new(SpritePictures.Names.Except(first, StringComparer.Ordinal), SpritePictures.Make, "picture"));
         _firstStillPainting = first.Count;
-        _painting = new(first, PaintThenStartStaging, "picture");
+        _firstScreen = new(first, PaintThenStartOthers, "picture");
+        if (first.Count == 0) _ = _others.Value;
     }
 
     /// <summary>
@@ -36,7 +39,7 @@ internal sealed unsafe class SpriteLibrary : IDisposable
     public Sprite? Get(string name, Log log)
     {
         if (_sprites.TryGetValue(name, out var sprite)) return sprite;
-        var maker = _painting.Knows(name) ? _painting : _staging.Value.Knows(name) ? _staging.Value : null;
+        var maker = _firstScreen.Knows(name) ? _firstScreen : _others.Value.Knows(name) ? _others.Value : null;
         if (maker != null)
         {
             if (maker.Take(name, log) is not { } picture) return null;
@@ -53,7 +56,7 @@ internal sealed unsafe class SpriteLibrary : IDisposable
         _sprites.Clear();
     }
 
-    private Picture? PaintThenStartStaging(string name)
+    private Picture? PaintThenStartOthers(string name)
     {
         try
         {
@@ -61,7 +64,7 @@ internal sealed unsafe class SpriteLibrary : IDisposable
         }
         finally
         {
-            if (Interlocked.Decrement(ref _firstStillPainting) == 0) _ = _staging.Value;
+            if (Interlocked.Decrement(ref _firstStillPainting) == 0) _ = _others.Value;
         }
     }
 

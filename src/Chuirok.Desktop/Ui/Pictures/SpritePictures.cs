@@ -31,16 +31,11 @@ public static class SpritePictures
     /// (roofs under the moon), "room" (paper doors, lattice and floor), "seal" (a red seal stamp on clear ground),
     /// "dialog-frame" (a dark panel with a gold border, stretched as a nine-patch), "check-box" (the empty box of an
     /// on/off switch), "tick" (a white brush tick on clear ground, to colour and show over the box while on), and
-    /// the <see cref="StagingNames"/>.
+    /// the pictures the story is staged with: its backdrops (<see cref="StoryBackdrops"/>), the figures of its people
+    /// (<see cref="FigureCast"/>), the dialogue box's pictures, and the surfaces of the walkable scenes
+    /// (<see cref="SurfacePictures"/>).
     /// </summary>
     public static IReadOnlyCollection<string> Names => AllNames;
-
-    /// <summary>
-    /// The pictures the story is staged with: its backdrops (<see cref="StoryBackdrops"/>), the figures of its people
-    /// (<see cref="FigureCast"/>), the dialogue box's pictures, and the surfaces of the walkable scenes
-    /// (<see cref="SurfacePictures"/>). No first screen shows them, so they may be painted after the others.
-    /// </summary>
-    public static IReadOnlyCollection<string> StagingNames => StagingPainters.Keys;
 
     /// <summary>Paints the picture of a sprite name, or gives null for a name that is not one of <see cref="Names"/>.</summary>
     public static Picture? Make(string name) =>
