@@ -28,7 +28,8 @@ public sealed class ConsoleLinesWindowTests : IDisposable
         foreach (string note in notes)
         {
             Assert.DoesNotContain(note, quietLines);
-            Assert.Contains(note, File.ReadAllLines(In("quiet.log")));
+            // The log file's lines begin with their time.
+            Assert.Contains(File.ReadAllLines(In("quiet.log")), line => line == note || line.EndsWith(" " + note, StringComparison.Ordinal));
             Assert.Contains(note, verbose.ReplaceLineEndings("\n").Split('\n'));
         }
     }
