@@ -3,7 +3,8 @@ namespace Chuirok.Tests.Desktop.Rendering;
 /// <summary>
 /// Every text shown on the game's screens reads against what is drawn behind it (WCAG 2 contrast of at least 4.5:1,
 /// see <see cref="LabelContrast"/>): a door's prompt over the courtyard's pale doors, the courtyard's own lines,
-/// the quit question, the title and a story scene's title plate, each in the real window.
+/// the quit question, the title and a story scene's title plate, the AR scene, the cave, a room and the quiz, each in
+/// the real window.
 /// </summary>
 public sealed class LabelContrastTests : IDisposable
 {
@@ -62,6 +63,16 @@ public sealed class LabelContrastTests : IDisposable
 
         var (story, storyDump) = Shoot("01-1. Story", "wait 2s\n");
         LabelContrast.AssertReadable(story, storyDump, "the first story scene");
+    }
+
+    [WindowFact]
+    public void The_AR_scene_the_cave_a_room_and_the_quiz_read()
+    {
+        foreach (string scene in new[] { "HelloAR", "miniG1-2", "SeorangMab", "05-1. Quiz" })
+        {
+            var (shot, dump) = Shoot(scene, "wait 2s\n");
+            LabelContrast.AssertReadable(shot, dump, scene);
+        }
     }
 
     /// <summary>Plays the script in the window (from the title, or from <paramref name="scene"/>), then takes a screenshot and a scene dump of that frame.</summary>
