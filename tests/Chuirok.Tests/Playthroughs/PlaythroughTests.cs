@@ -66,6 +66,41 @@ public sealed class PlaythroughTests
         if (!musicOff) Assert.Equal(wanted, played.Select(p => p[..p.IndexOf('#')]));
     }
 
+    /// <summary>
+    /// Each innocent suspect named at the accusation leads to a bad ending of their own: the wrong-accusation script is
+    /// played to the accusation, that suspect is named instead, and the ending must open with that suspect's first line
+    /// as the scene file writes it.
+    /// </summary>
+    [Theory]
+    [InlineData("case1-wrong-accusation.txt", "붓장수 정우", "07_badEnd.yaml", "07. badEnd")]
+    [InlineData("case1-wrong-accusation.txt", "개장수 춘삼", "07_badEnd.yaml", "07. badEnd")]
+    [InlineData("case1-wrong-accusation.txt", "몸종 돌쇠", "07_badEnd.yaml", "07. badEnd")]
+    [InlineData("case2-wrong-accusation.txt", "봇짐장수 만복", "07_badEnd2.yaml", "07. badEnd2")]
+    [InlineData("case2-wrong-accusation.txt", "농부 백상", "07_badEnd2.yaml", "07. badEnd2")]
+    [InlineData("case2-wrong-accusation.txt", "주모 용인댁", "07_badEnd2.yaml", "07. badEnd2")]
+    public void Each_innocent_suspect_named_leads_to_a_bad_ending_of_their_own(string script, string suspect, string endingFile, string endingScene)
+    {
+        var errors = new List<ContentException>();
+        using var game = GameBoot.Start(new BootSettings(GameContent.ContentDirectory, Developer: true), errors)!;
+        Assert.Empty(errors);
+        var lines = File.ReadAllLines(Path.Combine(Folder, script)).ToList();
+        int named = lines.FindIndex(l => l.StartsWith("expect scene \"" + endingScene + "\"", StringComparison.Ordinal)) - 1;
+        Assert.StartsWith("click \"", lines[named]);
+        var ending = File.ReadAllText(Path.Combine(GameContent.ContentDirectory, "scenes", endingFile));
+        var first = System.Text.RegularExpressions.Regex.Match(ending,
+            "- Accused: \"" + System.Text.RegularExpressions.Regex.Escape(suspect) + "\"\\s*\\n\\s*Lines:\\s*\\n\\s*- \\{[^}]*Text: \"([^\"]*)\"");
+        Assert.True(first.Success, $"{endingFile} has no lines for {suspect}");
+
+        var played = lines.Take(named).Concat(
+        [
+            $"click \"{suspect}\"",
+            $"expect scene \"{endingScene}\"",
+            "wait-for active \"Dialogue/Box/Next\" 10s",
+            $"expect text \"Dialogue/Box/Text\" \"{first.Groups[1].Value}\"",
+        ]);
+        PlayText(game.World, string.Join("\n", played), script);
+    }
+
     [Theory]
     [InlineData("pause-menu.txt", "00-4. StorySel")]
     [InlineData("developer-scenes.txt", "TestScene2")]
@@ -157,16 +192,19 @@ public sealed class PlaythroughTests
 
     /// <summary>Plays a script file through the script runner, calling <paramref name="check"/> after every frame.</summary>
     /// <returns>The frames the script took.</returns>
-    private static int Play(World world, string file, Action<int> check)
+    private static int Play(World world, string file, Action<int> check) =>
+        PlayText(world, File.ReadAllText(Path.Combine(Folder, file)), file, check);
+
+    private static int PlayText(World world, string text, string file, Action<int>? check = null)
     {
-        var runner = new ScriptRunner(world, Script.Parse(File.ReadAllText(Path.Combine(Folder, file)), file), TextWriter.Null);
+        var runner = new ScriptRunner(world, Script.Parse(text, file), TextWriter.Null);
         int frames = 0;
         while (runner.BeforeFrame())
         {
             Assert.True(++frames < 40_000, $"{file} does not finish");
             world.Step(1f / 60f);
             runner.AfterFrame();
-            check(frames);
+            check?.Invoke(frames);
         }
         Assert.True(runner.Failure == null, runner.Failure);
         Assert.True(runner.IsFinished);
