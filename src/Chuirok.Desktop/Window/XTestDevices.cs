@@ -105,7 +105,7 @@ internal sealed class XTestDevices : IRealDevices, IDisposable
         var keysyms = new Dictionary<Key, ulong>
         {
             [Key.Space] = 0x20, [Key.Enter] = 0xff0d, [Key.Escape] = 0xff1b, [Key.Backspace] = 0xff08, [Key.Tab] = 0xff09,
-            [Key.Delete] = 0xffff, [Key.Home] = 0xff50, [Key.End] = 0xff57,
+            [Key.Delete] = 0xffff, [Key.Home] = 0xff50, [Key.End] = 0xff57, [Key.PageUp] = 0xff55, [Key.PageDown] = 0xff56,
             [Key.LeftShift] = 0xffe1, [Key.RightShift] = 0xffe2, [Key.LeftControl] = 0xffe3, [Key.RightControl] = 0xffe4,
             [Key.LeftAlt] = 0xffe9, [Key.RightAlt] = 0xffea, [Key.HangulToggle] = 0xffea,
             [Key.Left] = 0xff51, [Key.Up] = 0xff52, [Key.Right] = 0xff53, [Key.Down] = 0xff54,

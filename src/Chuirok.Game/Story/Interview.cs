@@ -103,7 +103,7 @@ public sealed class Interview : Component, IValueCheck
             case Stage.Closing when _dialogue!.text_exit:
                 _stage = Stage.Done;
                 break;
-            case Stage.Choosing:
+            case Stage.Choosing when !_dialogue!.Held:
                 ReadChoiceKeys();
                 ShowCursor();
                 break;
@@ -116,6 +116,7 @@ public sealed class Interview : Component, IValueCheck
         _picked = null;
         var choice = _offered[picked];
         HideChoices();
+        DialogueHistory.Record(PlayedCase.Of(World), new HistoryLine("", ChoiceText(choice), Asked: true));
         if (choice != null) Play(choice);
         else PlayClosing();
     }

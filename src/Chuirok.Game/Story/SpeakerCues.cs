@@ -69,7 +69,9 @@ public sealed class SpeakerCues : Component, IContentCheck, IValueCheck
 
     private void NoteKeyStatement(int line, string text)
     {
-        if (SpeakerOf(line) is { Key: true } speaker)
+        var spoken = SpeakerOf(line);
+        DialogueHistory.Record(PlayedCase.Of(World), new HistoryLine(spoken == null ? "" : InvestigatorName.Fill(spoken.Name), text));
+        if (spoken is { Key: true } speaker)
             Testimony.Record(PlayedCase.Of(World), InvestigatorName.Fill(speaker.Name), text);
     }
 

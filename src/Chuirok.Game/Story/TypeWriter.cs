@@ -39,6 +39,8 @@ public abstract class TypeWriter : Component, IContentCheck, IValueCheck
     public GameObject? other1;
     /// <summary>Shown by the per-frame step.</summary>
     public GameObject? other2;
+    /// <summary>The dialogue waits (the history page is open over it): no letter is typed and taps are ignored.</summary>
+    public bool Held;
 
     /// <summary>
     /// A line has been read: it is shown whole and waits for a tap. Given the line's index in the lines being typed
@@ -66,6 +68,7 @@ public abstract class TypeWriter : Component, IContentCheck, IValueCheck
     /// <summary>Button operation: a tap on the dialogue.</summary>
     public void End_Typing()
     {
+        if (Held) return;
         if (text_full)
         {
             text_full = false;
@@ -90,6 +93,7 @@ public abstract class TypeWriter : Component, IContentCheck, IValueCheck
         string line = InvestigatorName.Fill(_fullText[cnt]);
         for (int i = 0; ; i++)
         {
+            while (Held) yield return null;
             if (i >= line.Length || text_cut)
             {
                 World.Log.Write("Typing 종료");

@@ -1,0 +1,203 @@
+using Chuirok.Engine.Content;
+using Chuirok.Engine.Core;
+using Chuirok.Engine.Devices;
+using Chuirok.Engine.UI;
+using Chuirok.Game.Story;
+using Chuirok.Tests.Game.GameFlow;
+
+namespace Chuirok.Tests.Game.Story;
+
+/// <summary>The dialogue history: lines kept as read, the page over the dialogue that holds it, and its scrolling.</summary>
+[Collection("GameState")]
+public class DialogueHistoryTests
+{
+    private const float Dt = 0.05f;
+
+    private const string Scene = """
+        scene: "Dialogue history test"
+        objects:
+          - use: "ui/DialogueBox"
+            name: "Dialogue"
+            set:
+              "Box/Text":
+                TypeWriterEffect2:
+                  delay: 0.1
+                  Skip_delay: 0.2
+                  dialog_cnt: 3
+                  fulltext: ["게 섰거라!", "바람이 분다.", "무슨 일이냐?"]
+                SpeakerCues:
+                  Speakers:
+                    - { Name: "포졸", Figure: "" }
+                    - { Name: "", Figure: "" }
+                    - { Name: "종사관", Figure: "" }
+        """;
+
+    private const string InterviewScene = """
+        scene: "Dialogue history interview test"
+        objects:
+          - use: "ui/DialogueBox"
+            name: "Dialogue"
+            set:
+              "Box/Text":
+                TypeWriterEffect2: { delay: 0.01, Skip_delay: 0.05, dialog_cnt: 1, fulltext: ["몇 가지 묻겠소."] }
+                SpeakerCues: { Speakers: [{ Name: "종사관", Figure: "" }] }
+                Interview:
+                  Questions:
+                    - Ask: "간밤에 어디 있었소?"
+                      Lines: [{ Speaker: "정우", Text: "제 방에 있었습니다." }]
+        """;
+
+    private static readonly Lazy<ContentCatalog> Content = new(() =>
+        StoryFixture.LoadGood(("zz_dialogue_history_test.yaml", Scene), ("zz_dialogue_history_interview_test.yaml", InterviewScene)));
+
+    public DialogueHistoryTests() => GameStatics.Reset();
+
+    private static World Load(string scene = "Dialogue history test")
+    {
+        var world = new World();
+        Content.Value.RegisterScenes(world);
+        world.Scenes.LoadSceneNow(scene);
+        world.Step(Dt);
+        return world;
+    }
+
+    private static TypeWriter Writer(World world) => world.FindByPath("Dialogue/Box/Text")!.GetComponent<TypeWriter>()!;
+    private static DialogueHistoryPage Page(World world) => world.FindByPath("Dialogue/History")!.GetComponent<DialogueHistoryPage>()!;
+    private static IReadOnlyList<HistoryLine> Kept(World world) => DialogueHistory.Of(PlayedCase.Of(world));
+
+    private static void Tap(World world, Key key)
+    {
+        world.Input.SetKey(key, true);
+        world.Step(Dt);
+        world.Input.SetKey(key, false);
+        world.Step(Dt);
+    }
+
+    private static void UntilComplete(World world)
+    {
+        for (int i = 0; i < 200 && !Writer(world).text_full; i++) world.Step(Dt);
+        Assert.True(Writer(world).text_full);
+    }
+
+    [Fact]
+    public void Each_line_is_kept_once_read_with_its_speaker_newest_last()
+    {
+        var world = Load();
+        Assert.Empty(Kept(world));
+        UntilComplete(world);
+        Tap(world, Key.Space);
+        UntilComplete(world);
+        Assert.Equal([new HistoryLine("포졸", "게 섰거라!"), new HistoryLine("", "바람이 분다.")], Kept(world));
+        Tap(world, Key.Space);
+        UntilComplete(world);
+        Assert.Equal(new HistoryLine("종사관", "무슨 일이냐?"), Kept(world)[^1]);
+        Assert.Equal(3, Kept(world).Count);
+    }
+
+    [Fact]
+    public void While_the_page_is_open_the_dialogue_neither_types_nor_advances()
+    {
+        var world = Load();
+        world.Step(Dt);
+        Tap(world, Key.H);
+        Assert.True(Page(world).IsOpen);
+        string typed = Writer(world).currentText;
+        for (int i = 0; i < 40; i++) world.Step(Dt);
+        Tap(world, Key.Space);
+        Assert.Equal(typed, Writer(world).currentText);
+        Assert.False(Writer(world).text_full || Writer(world).text_cut);
+
+        Tap(world, Key.H);
+        Assert.False(Page(world).IsOpen);
+        UntilComplete(world);
+        Assert.Equal("게 섰거라!", world.FindByPath("Dialogue/Box/Text")!.GetComponent<Label>()!.Text);
+    }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("right click")]
+    [InlineData("close button")]
+    [InlineData("history button")]
+    public void The_page_opens_by_its_button_and_closes_each_way(string how)
+    {
+        var world = Load();
+        world.FindByPath("Dialogue/Box/HistoryButton")!.GetComponent<Button>()!.Click();
+        world.Step(Dt);
+        Assert.True(Page(world).IsOpen);
+        Assert.True(Writer(world).Held);
+        switch (how)
+        {
+            case "escape":
+                Tap(world, Key.Escape);
+                break;
+            case "right click":
+                world.Input.SetMouseButton(MouseButton.Secondary, true);
+                world.Step(Dt);
+                world.Input.SetMouseButton(MouseButton.Secondary, false);
+                world.Step(Dt);
+                break;
+            case "close button":
+                world.FindByPath("Dialogue/History/Frame/Close")!.GetComponent<Button>()!.Click();
+                break;
+            default:
+                world.FindByPath("Dialogue/Box/HistoryButton")!.GetComponent<Button>()!.Click();
+                break;
+        }
+        Assert.False(Page(world).IsOpen);
+        Assert.False(Writer(world).Held);
+    }
+
+    /// <summary>Twenty lines kept, "말 0" … "말 19"; the page shows six rows, the newest at the bottom.</summary>
+    [Fact]
+    public void The_page_scrolls_by_keys_and_wheel_within_the_lines_kept()
+    {
+        var world = Load();
+        for (int i = 0; i < 20; i++) DialogueHistory.Record(PlayedCase.Of(world), new HistoryLine("포졸", $"말 {i}"));
+        Tap(world, Key.H);
+        Assert.Equal(Range(14, 6), Shown(world));
+        Tap(world, Key.Up);
+        Assert.Equal(Range(13, 6), Shown(world));
+        Tap(world, Key.PageUp);
+        Assert.Equal(Range(7, 6), Shown(world));
+        world.Input.AddWheel(1);
+        world.Step(Dt);
+        Assert.Equal(Range(6, 6), Shown(world));
+        Tap(world, Key.PageUp);
+        Assert.Equal(Range(0, 6), Shown(world));
+        Tap(world, Key.Down);
+        Assert.Equal(Range(1, 6), Shown(world));
+        world.Input.AddWheel(-1);
+        world.Step(Dt);
+        Assert.Equal(Range(2, 6), Shown(world));
+        Tap(world, Key.PageDown);
+        Tap(world, Key.PageDown);
+        Tap(world, Key.PageDown);
+        Assert.Equal(Range(14, 6), Shown(world));
+    }
+
+    [Fact]
+    public void A_short_history_fills_rows_from_the_top_and_hides_the_rest()
+    {
+        var world = Load();
+        DialogueHistory.Record(PlayedCase.Of(world), new HistoryLine("", "무엇을 본 게냐?", Asked: true));
+        Tap(world, Key.H);
+        Assert.Equal([("물음", "무엇을 본 게냐?")], Page(world).ShownRows);
+    }
+
+    [Fact]
+    public void An_interview_keeps_the_question_asked_between_the_lines()
+    {
+        var world = Load("Dialogue history interview test");
+        UntilComplete(world);
+        Tap(world, Key.Space);
+        Tap(world, Key.Alpha1);
+        UntilComplete(world);
+        Assert.Equal(
+            [new HistoryLine("종사관", "몇 가지 묻겠소."), new HistoryLine("", "간밤에 어디 있었소?", Asked: true), new HistoryLine("정우", "제 방에 있었습니다.")],
+            Kept(world));
+    }
+
+    private static List<string> Range(int first, int count) => Enumerable.Range(first, count).Select(i => $"말 {i}").ToList();
+
+    private static List<string> Shown(World world) => Page(world).ShownRows.Select(r => r.Text).ToList();
+}
