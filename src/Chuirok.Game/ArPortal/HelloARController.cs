@@ -15,8 +15,6 @@ public sealed class HelloARController : ArLifecycleController
     public const float k_PrefabRotation = 180.0f;
     public const string k_PlacedTag = "pointPotal";
 
-    [SceneName] public const string k_PotalScene = "04. Potal";
-    [SceneName] public const string k_Potal2Scene = "04. Potal2";
     [SceneName] public const string k_TestScene = "potalTs";
 
     /// <summary>Read by no operation.</summary>
@@ -103,7 +101,7 @@ public sealed class HelloARController : ArLifecycleController
     public void b5Click() => World.Scenes.LoadScene(k_TestScene);
 
     /// <summary>Opens the portal scene of the case being played (the AR scene serves both cases).</summary>
-    public void Potal() => World.Scenes.LoadScene(AudioManager.Valscenario == 2 ? k_Potal2Scene : k_PotalScene);
+    public void Potal() => World.Scenes.LoadScene(Cases.Playing.PortalScene);
 
     public void scBtnClick() { }
 

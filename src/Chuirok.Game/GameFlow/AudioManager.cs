@@ -106,18 +106,10 @@ public sealed class AudioManager : Component, IRunsWhilePaused
 
     private void ReadSwitches()
     {
-        if (Valscenario == 2)
-        {
-            bg_Toggle = bg_Toggle1 = NextScene2.bgmToggle1;
-            effect_Toggle = effect_Toggle1 = NextScene2.effectToggle1;
-            SceneBgId = NextScene2.BgId;
-        }
-        else
-        {
-            bg_Toggle = bg_Toggle1 = NextScene.bgmToggle1;
-            effect_Toggle = effect_Toggle1 = NextScene.effectToggle1;
-            SceneBgId = NextScene.BgId;
-        }
+        var switches = Cases.Playing.Switches;
+        bg_Toggle = bg_Toggle1 = switches.Music;
+        effect_Toggle = effect_Toggle1 = switches.Effects;
+        SceneBgId = switches.BgId;
     }
 
     // A new scene's effect sounds wake enabled; with effects off they are silenced before its first frame, not after it.

@@ -46,8 +46,6 @@ public sealed class NextScene : SceneRouter<NextScene>
         [nameof(Ending2)] = "07. badEnd",
     };
 
-    public NextScene() : base(1, Routes) { }
-
     /// <summary>To the story selection once the holder exists (<see cref="AudioManager.ValEnd"/> 0 or more).</summary>
     public void Next2()
     {

@@ -46,8 +46,6 @@ public sealed class NextScene2 : SceneRouter<NextScene2>
         [nameof(Ending2)] = "07. badEnd2",
     };
 
-    public NextScene2() : base(2, Routes) { }
-
     /// <summary>To the story selection once a good ending has been counted; to "00-4. Story" when no holder exists.</summary>
     public void Next2()
     {

@@ -4,7 +4,7 @@ namespace Chuirok.Game.GameFlow;
 
 /// <summary>
 /// In a scene both cases pass through, shows the button that leads on in the case being played
-/// (<see cref="AudioManager.Valscenario"/>) and hides the other. Such a scene carries no router, so the case stays
+/// (<see cref="Cases.Playing"/>) and hides the other. Such a scene carries no router, so the case stays
 /// as the last router announced it.
 /// </summary>
 public sealed class ScenarioButtons : Component
@@ -17,7 +17,7 @@ public sealed class ScenarioButtons : Component
     // In Awake, so that the other case's button is never seen, not even before the scene's first frame.
     protected override void Awake()
     {
-        bool second = AudioManager.Valscenario == 2;
+        bool second = Cases.Playing.Number == 2;
         Scenario1?.SetActive(!second);
         Scenario2?.SetActive(second);
     }

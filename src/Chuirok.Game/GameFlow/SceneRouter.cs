@@ -17,16 +17,9 @@ namespace Chuirok.Game.GameFlow;
 /// </remarks>
 public abstract class SceneRouter<TRouter> : Component where TRouter : SceneRouter<TRouter>
 {
-    private readonly int _scenario;
-    private readonly IReadOnlyDictionary<string, string> _routes;
-
-    /// <param name="scenario">The case this router announces: 1 or 2.</param>
-    /// <param name="routes">Operation → the scene it opens.</param>
-    protected SceneRouter(int scenario, IReadOnlyDictionary<string, string> routes)
-    {
-        _scenario = scenario;
-        _routes = routes;
-    }
+    // The router's row of the cases' table: the case it announces and its route table.
+    private readonly GameCase _case = Cases.RoutedBy(typeof(TRouter))
+        ?? throw new InvalidOperationException($"{typeof(TRouter).Name} has no row in {nameof(Cases)}.{nameof(Cases.All)}");
 
     /// <summary>The music switch as last read from a toggle of a scene of this case: 1 on, 0 off.</summary>
     public static int bgmToggle1 = 1;
@@ -52,7 +45,7 @@ public abstract class SceneRouter<TRouter> : Component where TRouter : SceneRout
 
     protected override void Awake()
     {
-        AudioManager.Valscenario = _scenario;
+        AudioManager.Valscenario = _case.Number;
         BgId = BgId_ex;
         bgmToggle = RouterToggles.Adopt(World, GameTags.BgmToggle, AudioManager.bg_Toggle1);
         effectToggle = RouterToggles.Adopt(World, GameTags.EffectToggle, AudioManager.effect_Toggle1);
@@ -69,7 +62,7 @@ public abstract class SceneRouter<TRouter> : Component where TRouter : SceneRout
     }
 
     /// <summary>Replaces the scene, at the end of the frame, by the one the route table names for <paramref name="operation"/>.</summary>
-    protected void Go(string operation) => World.Scenes.LoadScene(_routes[operation]);
+    protected void Go(string operation) => World.Scenes.LoadScene(_case.Routes[operation]);
 
     public void Opening() => Go(nameof(Opening));
     public void Village() => Go(nameof(Village));

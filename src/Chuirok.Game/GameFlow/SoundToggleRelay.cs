@@ -17,18 +17,11 @@ public sealed class SoundToggleRelay : Component
     /// <summary>The effect-sound toggle of the options panel.</summary>
     public Toggle? Effects;
 
-    /// <summary>Writes both toggles into the switches of the router class of <see cref="AudioManager.Valscenario"/>.</summary>
+    /// <summary>Writes both toggles into the switches of the router class of the case being played (<see cref="Cases.Playing"/>).</summary>
     public void Carry()
     {
-        if (AudioManager.Valscenario == 2)
-        {
-            if (Music != null) NextScene2.bgmToggle1 = RouterToggles.Read(Music);
-            if (Effects != null) NextScene2.effectToggle1 = RouterToggles.Read(Effects);
-        }
-        else
-        {
-            if (Music != null) NextScene.bgmToggle1 = RouterToggles.Read(Music);
-            if (Effects != null) NextScene.effectToggle1 = RouterToggles.Read(Effects);
-        }
+        var switches = Cases.Playing.Switches;
+        if (Music != null) switches.Music = RouterToggles.Read(Music);
+        if (Effects != null) switches.Effects = RouterToggles.Read(Effects);
     }
 }

@@ -53,7 +53,7 @@ public sealed class PlaythroughTests
                 return;
             }
             Assert.True(copies.Count == 1, $"frame {frame}: {copies.Count} music copies in '{world.Scenes.ActiveSceneName}'");
-            AddIfChanged(wanted, CopyName(AudioManager.Valscenario == 2 ? NextScene2.BgId : NextScene.BgId));
+            AddIfChanged(wanted, CopyName(Cases.Playing.Switches.BgId));
             AddIfChanged(played, copies[0].Name + "#" + copies[0].InstanceId);
         }
 
