@@ -4,6 +4,7 @@ using Chuirok.Engine.Devices;
 using Chuirok.Engine.UI;
 using Chuirok.Game.Investigation;
 using Chuirok.Tests.Engine;
+using GameContent = Chuirok.Tests.Game.GameFlow.GameContent;
 
 namespace Chuirok.Tests.Game.Investigation;
 
@@ -21,79 +22,54 @@ public sealed class CluePickingTests
         ClueNotebook.ResetStatics();
     }
 
-    /// <summary>Every clue text of the ten rooms' classes; a number not listed has none.</summary>
-    private static readonly (string Class, int Number, string? Text)[] s_Tables =
-    [
-        ("PopupMsg", 1, "그리다 도중에 멈춘 것 같다. 붓장수의 도장이 찍혀 있다."),
-        ("PopupMsg", 2, "그림마다 찍혀 있던 도장이다!"),
-        ("PopupMsg", 3, "붓장수의 붓이다."),
-        ("PopupMsg", 4, "붓장수가 그려 뒀던 그림들인 것 같다."),
-        ("PopupMsg", 5, "단서가 되지 않는 물건인 것 같다."),
-        ("PopupMsg2", 1, "春이라고 써진 칼 2자루가 있다."),
-        ("PopupMsg2", 2, "빈 술병일 뿐 아무 단서가 되지 않는다."),
-        ("PopupMsg2", 3, "개장수가 쓰고 다니는 삿갓인 것 같다."),
-        ("PopupMsg2", 4, null),
-        ("PopupMsg2", 5, "단서가 되지 않는 물건인 것 같다."),
-        ("PopupMsg3", 1, "고가의 목걸이 같다. 구슬이 하나 비어 보인다."),
-        ("PopupMsg3", 2, "그저 장식품인 것 같다."),
-        ("PopupMsg3", 3, "경대 위에 화장품들이 놓여 있다."),
-        ("PopupMsg3", 4, null),
-        ("PopupMsg3", 5, "단서가 되지 않는 물건인 것 같다."),
-        ("PopupMsg4", 1, "피가 묻은 칼이다. 칼에 春 문장이 있다."),
-        ("PopupMsg4", 2, "밥상이 뒤집혀 있다. 몸부림의 흔적이다."),
-        ("PopupMsg4", 3, "누군가 서랑이를 그려 준 그림 같다. 도장이 찍혀 있다."),
-        ("PopupMsg4", 4, "알 수 없는 구슬 하나가 떨어져 있다."),
-        ("PopupMsg4", 5, "단서가 되지 않는 물건인 것 같다."),
-        ("PopupMsg5", 1, "향긋한 향이 난다. 빨아진 옷인 것 같다."),
-        ("PopupMsg5", 2, "퀴퀴한 냄새가 나는 옷이다."),
-        ("PopupMsg5", 3, "누군가 서랑이를 그려 준 그림 같다. 도장이 찍혀 있다."),
-        ("PopupMsg5", 4, "알 수 없는 구슬 하나가 떨어져 있다."),
-        ("PopupMsg5", 5, "단서가 되지 않는 물건인 것 같다."),
-        ("buminMsg", 1, "주막에서 파는 술이 아니다. 술병이 비어 있다."),
-        ("buminMsg", 2, "주막에서 파는 술이 아니다. 술이 가득 차 있다."),
-        ("buminMsg", 3, "비단장수의 비단이다."),
-        ("buminMsg", 4, "돈주머니이다. 춘이라는 글자가 쓰여 있다."),
-        ("buminMsg", 5, "음식을 먹은 흔적이 없다."),
-        ("buminMsg", 6, "주막에서 파는 술이다. 술이 비어 있다."),
-        ("buminMsg", 7, "단서가 되지 않는 물건인 것 같다."),
-        ("dog2Msg", 1, "개장수의 갓이다."),
-        ("dog2Msg", 2, "춘이라 써진 칼이다!"),
-        ("dog2Msg", 3, "ㅅ이라는 글자가 쓰여 있다. 칼로 긁은 것 같다."),
-        ("dog2Msg", 4, "주막에서 파는 술이다. 가득 차 있다."),
-        ("dog2Msg", 5, "단서가 되지 않는 물건인 것 같다."),
-        ("dog2Msg", 6, "음식을 다 먹은 듯하다."),
-        ("foodMsg", 1, "주막에서 파는 술이다."),
-        ("foodMsg", 2, "식재료다. 별문제 없어 보인다."),
-        ("foodMsg", 3, "술이 한가득 들어 있는 항아리다."),
-        ("foodMsg", 4, "음식이 나가는 접시들이다."),
-        ("foodMsg", 5, "단서가 되지 않는 물건인 것 같다."),
-        ("foodMsg", 6, "솥에 열기가 남아 있다."),
-        ("juMsg", 1, "백상이 울타리를 고치던 연장인 것 같다."),
-        ("juMsg", 2, "새끼줄을 꼬아 놨다."),
-        ("juMsg", 3, "장독들이다. 아무것도 들어 있지 않다."),
-        ("juMsg", 4, "울타리를 고친 흔적이 있다."),
-        ("juMsg", 5, "단서가 되지 않는다."),
-        ("simMsg", 1, "말린 약초 더미다."),
-        ("simMsg", 2, "약이 지어져 있다. 따뜻하다."),
-        ("simMsg", 3, "주막에서 파는 술이다. 반쯤 비어 있다."),
-        ("simMsg", 4, "음식을 다 먹은 듯하다."),
-        ("simMsg", 5, "단서가 되지 않는 물건인 것 같다."),
-        ("simMsg", 6, "약초가 들어 있던 바구니 같다. 지금은 비어 있다."),
-        ("simMsg", 7, "심마니가 약초를 캐던 낫이다."),    ];
-
+    /// <summary>Every clue-text class of the game, each with the story page's texts by slot; a slot the page does not list has none.</summary>
     public static TheoryData<string, int> EveryClassAndNumber()
     {
         var data = new TheoryData<string, int>();
-        foreach (var name in s_Tables.Select(r => r.Class).Distinct())
-            for (int n = 0; n <= 8; n++) data.Add(name, n);
+        foreach (var type in TextClasses())
+            for (int n = 0; n <= 8; n++) data.Add(type.Name, n);
         return data;
     }
+
+    private static IEnumerable<Type> TextClasses() =>
+        typeof(ClueTextClass).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(ClueTextClass)) && !t.IsAbstract).OrderBy(t => t.Name, StringComparer.Ordinal);
+
+    [Fact]
+    public void The_story_page_lists_each_text_class_s_slots_once_and_only_classes_the_game_has()
+    {
+        var listed = StoryRooms.All.GroupBy(o => (o.TextClass, o.Slot)).Where(g => g.Count() > 1).Select(g => $"{g.Key.TextClass} {g.Key.Slot}");
+        Assert.Empty(listed);
+        Assert.Equal(TextClasses().Select(t => t.Name), StoryRooms.All.Select(o => o.TextClass).Distinct().Order(StringComparer.Ordinal));
+    }
+
+    public static TheoryData<string> Scenes() => new(GameContent.Catalog.Scenes.Keys.Order(StringComparer.Ordinal));
+
+    /// <summary>A clue object added to a room but not to the story page fails here, and so does one in another slot than the page says.</summary>
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_object_with_a_picker_stands_on_the_story_page_under_its_room_and_slot(string scene)
+    {
+        var world = new World();
+        GameContent.Catalog.Scenes[scene].Build(world);
+        var slots = typeof(popupclick).GetFields().Where(f => f.Name.StartsWith("Bobj", StringComparison.Ordinal)).OrderBy(f => f.Name, StringComparer.Ordinal).ToList();
+
+        foreach (var picker in world.Objects.SelectMany(go => go.Components.OfType<popupclick>()))
+        {
+            string path = PathOf(picker.GameObject);
+            int slot = slots.FindIndex(f => f.GetValue(picker) == picker.GameObject) + 1;
+            var listed = StoryRooms.All.Where(o => o.Room == scene && o.Path == path).ToList();
+            Assert.True(listed.Count == 1, $"docs/STORY.md lists {listed.Count} rows for {path} of \"{scene}\" under \"Rooms and clue objects\" (one is needed)");
+            Assert.Equal((path, slot), (path, listed[0].Slot));
+        }
+    }
+
+    private static string PathOf(GameObject go) => go.Transform.Parent is { } parent ? PathOf(parent.GameObject) + "/" + go.Name : go.Name;
 
     [Theory]
     [MemberData(nameof(EveryClassAndNumber))]
     public void Each_class_shows_exactly_its_text_for_a_number_and_nothing_for_a_number_without_one(string className, int number)
     {
-        string? expected = s_Tables.SingleOrDefault(r => r.Class == className && r.Number == number).Text;
+        string? expected = StoryRooms.All.SingleOrDefault(o => o.TextClass == className && o.Slot == number)?.Text;
         var world = new World();
         var popup = world.CreateObject("Popup");
         popup.SetActive(false);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text.RegularExpressions;
+using Chuirok.Engine.Core;
 using Chuirok.Engine.Devices;
 using Chuirok.Engine.Physics;
 using Chuirok.Engine.UI;
@@ -16,35 +16,13 @@ namespace Chuirok.Tests.Game.Investigation;
 /// before the quiz or the accusation (a clue of a room the case's portal scene opens, or a line of a scene on the way).
 /// </summary>
 [Collection("GameState")]
-public sealed partial class FairnessTests
+public sealed class FairnessTests
 {
     private static readonly string Story = File.ReadAllText(Path.Combine(GameContent.RepositoryRoot, "docs", "STORY.md"));
 
-    private sealed record ClueObject(string Room, string Path, string Text);
-
     public FairnessTests() => GameStatics.Reset();
 
-    private static string Section(string heading)
-    {
-        int start = Story.IndexOf(heading + "\n", StringComparison.Ordinal);
-        Assert.True(start >= 0, $"docs/STORY.md has no heading '{heading}'");
-        int end = Story.IndexOf("\n## ", start + heading.Length, StringComparison.Ordinal);
-        return end < 0 ? Story[start..] : Story[start..end];
-    }
-
-    private static List<ClueObject> ClueObjects()
-    {
-        var found = new List<ClueObject>();
-        string? room = null;
-        foreach (var line in Section("## Rooms and clue objects").Split('\n'))
-        {
-            if (RoomHeading().Match(line) is { Success: true } heading) room = heading.Groups[1].Value;
-            else if (room != null && ObjectRow().Match(line) is { Success: true } row) found.Add(new ClueObject(room, row.Groups[1].Value, row.Groups[2].Value));
-        }
-        return found;
-    }
-
-    public static TheoryData<string> Rooms() => new(ClueObjects().Select(o => o.Room).Distinct());
+    public static TheoryData<string> Rooms() => new(StoryRooms.All.Select(o => o.Room).Distinct());
 
     [Theory]
     [MemberData(nameof(Rooms))]
@@ -54,7 +32,7 @@ public sealed partial class FairnessTests
         world.Frames(2);
         var camera = world.MainCamera!;
 
-        foreach (var clue in ClueObjects().Where(o => o.Room == room))
+        foreach (var clue in StoryRooms.All.Where(o => o.Room == room))
         {
             var go = world.FindByPath(clue.Path);
             Assert.True(go != null, $"{room} has no object {clue.Path}");
@@ -71,24 +49,20 @@ public sealed partial class FairnessTests
         }
     }
 
-    private static readonly (string Quiz, string Start, string Portal, string QuizScene, string Accusation)[] Cases =
-    [
-        ("Quiz", "01-1. Story", "04. Potal", "05-1. Quiz", "06-1-2. Ending"),
-        ("Quiz2", "01-1. Story2", "04. Potal2", "05-1. Quiz2", "06-1-2. Ending2"),
-    ];
-
     [Fact]
     public void Every_option_of_every_quiz_question_and_every_suspect_is_backed_or_ruled_out_by_texts_shown_before_it()
     {
         var graph = SceneGraph.Of(GameContent.Catalog);
-        var objects = ClueObjects();
+        var objects = StoryRooms.All;
         var quizzes = new List<FairnessCheck.Quiz>();
         var accusations = new List<FairnessCheck.Accusation>();
-        foreach (var (quizName, start, portal, quizScene, accusation) in Cases)
+        foreach (var played in Cases.All)
         {
-            var rooms = graph.Edges.Where(e => e.From == portal).Select(e => e.To).ToHashSet();
+            string start = played.StoryScene, quizScene = played.QuizScene, accusation = played.Routes[nameof(NextScene.bestEnding)];
+            var rooms = graph.Edges.Where(e => e.From == played.PortalScene).Select(e => e.To).ToHashSet();
             var clues = objects.Where(o => rooms.Contains(o.Room)).Select(o => o.Text);
-            QuizBase quiz = quizName == "Quiz" ? new Quiz() : new Quiz2();
+            var quiz = QuizOf(quizScene);
+            string quizName = quiz.GetType().Name;
             var questions = quiz.problems.Select(p => new FairnessCheck.Question(p["question"], p["answer"],
                 [p["example1"], p["example2"], p["example3"], p["example4"]])).ToList();
             quizzes.Add(new(quizName, questions, clues.Concat(DialogueShownBefore(graph, start, quizScene)).ToHashSet()));
@@ -100,6 +74,13 @@ public sealed partial class FairnessTests
         }
 
         Assert.Empty(FairnessCheck.Problems(FairnessTable.Parse(Story), quizzes, accusations));
+    }
+
+    private static QuizBase QuizOf(string scene)
+    {
+        var world = new World();
+        GameContent.Catalog.Scenes[scene].Build(world);
+        return world.FindObjectOfType<QuizBase>() ?? throw new InvalidDataException($"\"{scene}\" has no quiz");
     }
 
     [Fact]
@@ -227,10 +208,4 @@ public sealed partial class FairnessTests
 
     private static IEnumerable<string> Scalars(YamlMappingNode node, string key) =>
         node.Children.TryGetValue(key, out var items) && items is YamlSequenceNode sequence ? sequence.OfType<YamlScalarNode>().Select(s => s.Value ?? "") : [];
-
-    [GeneratedRegex("^### \"([^\"]+)\" \\(")]
-    private static partial Regex RoomHeading();
-
-    [GeneratedRegex("^\\| `([^`]+)` \\| \\d \\| [^|]+ \\| \"([^\"]+)\" \\|$")]
-    private static partial Regex ObjectRow();
 }
