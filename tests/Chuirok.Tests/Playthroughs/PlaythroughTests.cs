@@ -1,3 +1,4 @@
+using System.Text;
 using Chuirok.Desktop.Cli;
 using Chuirok.Engine.Content;
 using Chuirok.Engine.Core;
@@ -5,6 +6,7 @@ using Chuirok.Engine.Scripting;
 using Chuirok.Engine.UI;
 using Chuirok.Game.GameFlow;
 using Chuirok.Tests.Game.GameFlow;
+using Chuirok.Tests.Game.Investigation;
 
 namespace Chuirok.Tests.Playthroughs;
 
@@ -116,26 +118,28 @@ public sealed class PlaythroughTests
         Assert.Equal(lastScene, game.World.Scenes.ActiveSceneName);
     }
 
+    public static TheoryData<string> Rooms() => new(StoryRooms.All.Select(o => o.Room).Distinct());
+
+    /// <summary>The script clicks every object the story page lists for the room where the camera sees it and expects its text.</summary>
     [Theory]
-    [InlineData("SeorangMab")]
-    [InlineData("DogMap")]
-    [InlineData("MomMap")]
-    [InlineData("BMap")]
-    [InlineData("HanMap")]
-    [InlineData("juMap")]
-    [InlineData("dog2Map")]
-    [InlineData("foodMap")]
-    [InlineData("buminMap")]
-    [InlineData("simMap")]
+    [MemberData(nameof(Rooms))]
     public void Every_clue_object_of_a_room_opens_its_text_through_the_pointer_pick(string room)
     {
         var errors = new List<ContentException>();
         using var game = GameBoot.Start(new BootSettings(GameContent.ContentDirectory, Scene: room), errors)!;
         Assert.Empty(errors);
 
-        Play(game.World, Path.Combine("rooms", room + ".txt"), _ => { });
+        PlayText(game.World, RoomScript(room), room);
 
         Assert.Equal(room, game.World.Scenes.ActiveSceneName);
+    }
+
+    private static string RoomScript(string room)
+    {
+        var script = new StringBuilder($"expect scene \"{room}\"\nwait 2f\n");
+        foreach (var clue in StoryRooms.All.Where(o => o.Room == room))
+            script.Append($"click-object \"{clue.Path}\"\nexpect text \"Canvas/Popup/Text\" \"{clue.Text}\"\nclick \"닫기\"\nexpect inactive \"Canvas/Popup\"\n");
+        return script.ToString();
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Chuirok.Engine.Core;
+using Chuirok.Engine.UI;
 using Chuirok.Game;
 using Chuirok.Game.GameFlow;
 
@@ -26,6 +28,17 @@ public sealed class CasesTests
             Assert.True(GameContent.Catalog.Scenes.ContainsKey(scene), $"case {number}: no scene file for \"{scene}\"");
             Assert.Contains(scene, Graph.ReachableFrom(played.StoryScene).Append(played.StoryScene));
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void The_case_selection_shows_each_case_by_its_title(int number)
+    {
+        var world = new World();
+        GameContent.Catalog.Scenes[CaseSelection].Build(world);
+        var texts = world.Objects.SelectMany(go => go.Components.OfType<Label>()).Select(l => l.Text);
+
+        Assert.Contains(texts, t => t.EndsWith(": " + Cases.Numbered(number)!.Title, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -32,10 +32,10 @@ public static partial class FairnessTable
 
     private static List<string> Texts(string cell) => Quoted().Matches(cell).Select(m => m.Groups[1].Value).ToList();
 
-    [GeneratedRegex("^\\| `(Quiz2?)` \\| \"([^\"]+)\" \\| \"([^\"]+)\" \\| (right|ruled out) \\| (.*) \\|$")]
+    [GeneratedRegex("^\\| `(Quiz\\d*)` \\| \"([^\"]+)\" \\| \"([^\"]+)\" \\| (right|ruled out) \\| (.*) \\|$")]
     private static partial Regex QuizRow();
 
-    [GeneratedRegex("^\\| `([^`]+ Ending2?)` \\| \"([^\"]+)\" \\| (culprit|ruled out) \\| (.*) \\|$")]
+    [GeneratedRegex("^\\| `([^`]+ Ending\\d*)` \\| \"([^\"]+)\" \\| (culprit|ruled out) \\| (.*) \\|$")]
     private static partial Regex AccusationRow();
 
     [GeneratedRegex("\"([^\"]+)\"")]
