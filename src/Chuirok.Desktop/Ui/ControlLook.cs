@@ -41,5 +41,20 @@ public static class ControlLook
     /// <summary>Draws the hovered outline just inside a control's rectangle (Raylib screen pixels).</summary>
     public static void DrawOutline(Rectangle box, float scale) => Draw2D.RectangleLines(box, MathF.Max(1.5f, OutlineWidth * scale), Outline);
 
+    /// <summary>The keyboard focus ring's width and its gap outside the control, in reference units.</summary>
+    public const float FocusRingWidth = 3f;
+    public const float FocusRingGap = 4f;
+
+    /// <summary>The keyboard focus ring: gold, drawn on top of everything, a little outside the control so the hovered outline stays visible.</summary>
+    public static readonly Color FocusRing = new(232, 196, 107, 255);
+
+    /// <summary>Draws the keyboard focus ring round a control's rectangle (Raylib screen pixels).</summary>
+    public static void DrawFocusRing(Rectangle box, float scale)
+    {
+        float gap = FocusRingGap * scale, width = MathF.Max(2f, FocusRingWidth * scale);
+        var ring = new Rectangle(box.X - gap - width, box.Y - gap - width, box.Width + 2 * (gap + width), box.Height + 2 * (gap + width));
+        Draw2D.RectangleLines(ring, width, FocusRing);
+    }
+
     private static float Mix(float channel, float grey) => channel + (grey - channel) * Greyness;
 }

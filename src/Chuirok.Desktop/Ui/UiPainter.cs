@@ -62,6 +62,8 @@ public sealed class UiPainter(FontLibrary fonts, IEnumerable<string> firstScreen
             if (sink != 0) Draw2D.PopMatrix();
         }
         _elements.Clear();
+        if (world.Ui.Keys.Focused is { } focused)
+            ControlLook.DrawFocusRing(UiCoordinates.ToRaylib(focused.ScreenRect, screenHeight), focused.CanvasScale);
         GuiPainter.Draw(world.Ui.Gui.Commands, fonts);
     }
 

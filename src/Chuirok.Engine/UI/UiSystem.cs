@@ -27,7 +27,14 @@ public sealed class UiSystem
     private Selectable? _pressed;
     private Selectable? _hovered;
 
-    internal UiSystem(World world) => _world = world;
+    internal UiSystem(World world)
+    {
+        _world = world;
+        Keys = new KeyboardFocus(world);
+    }
+
+    /// <summary>The keyboard's focus over the controls on screen (Tab, the arrows, Enter and Space).</summary>
+    public KeyboardFocus Keys { get; }
 
     /// <summary>The immediate-mode GUI used by OnGUI.</summary>
     public Gui Gui { get; } = new();
@@ -142,7 +149,8 @@ public sealed class UiSystem
         }
 
         if (FocusedField != null && !FocusedField.IsActiveAndEnabled) Focus(null);
-        FocusedField?.TakeKeys(_world.Input);
+        // A field focused by the key that pressed it takes the keys from the next frame, so that Enter does not end its edit at once.
+        if (!Keys.ProcessKeys()) FocusedField?.TakeKeys(_world.Input);
     }
 
     internal void Focus(InputField? field)

@@ -11,8 +11,10 @@ namespace Chuirok.Game.Endings;
 /// the options to try again (the tried ones drawn dimmer); the right one hides the choice and shows
 /// <see cref="Onward"/>, whose calls lead on.
 /// </summary>
-public sealed class EvidenceChoice : Component, IContentCheck
+public sealed class EvidenceChoice : Component, IContentCheck, IReadsKeys
 {
+    public bool ReadsKeys => true;
+
     public const int k_MinOptions = 3;
     public const int k_MaxOptions = 4;
 

@@ -1,3 +1,4 @@
+using Chuirok.Engine.UI;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.Devices;
 
@@ -13,8 +14,10 @@ namespace Chuirok.Game.GameFlow;
 /// While the question is open the world is paused as under the pause panel (which also frees a captured cursor for
 /// its buttons); going on restores the pause as it was (still paused when it was asked from the pause panel).
 /// </remarks>
-public sealed class QuitQuestion : Component, IContentCheck, IRunsWhilePaused
+public sealed class QuitQuestion : Component, IContentCheck, IRunsWhilePaused, IReadsKeys
 {
+    public bool ReadsKeys => IsOpen;
+
     /// <summary>The question's panel, hidden until asked.</summary>
     public GameObject? Panel;
     /// <summary>The mark shown on 끝내기 while it is the chosen answer.</summary>

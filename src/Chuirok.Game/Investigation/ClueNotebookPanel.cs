@@ -23,8 +23,10 @@ public sealed class NotebookRoom
 /// rooms), the clues read and the statements heard. Left and Right (or the page buttons) turn the pages, the two
 /// section buttons open a section's first page; N and Escape close it.
 /// </summary>
-public sealed class ClueNotebookPanel : Component, IReadsEscape, IRunsWhilePaused, IContentCheck
+public sealed class ClueNotebookPanel : Component, IReadsEscape, IRunsWhilePaused, IContentCheck, IReadsKeys
 {
+    public bool ReadsKeys => true;
+
     /// <summary>The text of the button that closes the notebook.</summary>
     public const string k_Close = "닫기 (N)";
     public const string k_Clues = "단서";

@@ -6,8 +6,10 @@ namespace Chuirok.Game.Story;
 
 /// <summary>Keys that click the button on the same object, as a tap on it would (Space and Enter on a dialogue box).</summary>
 /// <remarks>Left alone while an input field takes the keys, so typing a blank into the name field taps nothing.</remarks>
-public sealed class ButtonKeys : Component, IContentCheck
+public sealed class ButtonKeys : Component, IContentCheck, IReadsKeys
 {
+    public bool ReadsKeys => true;
+
     public List<Key> Keys = [Key.Space, Key.Enter];
 
     protected override void Update()

@@ -18,8 +18,11 @@ namespace Chuirok.Game.Story;
 /// exchange in the frame's late step, after every key reader of the frame (the box's own Space and Enter among them)
 /// has run, so that the key that picked does not also tap the first line of the exchange.
 /// </remarks>
-public sealed class Interview : Component, IValueCheck
+public sealed class Interview : Component, IValueCheck, IReadsKeys
 {
+    /// <summary>While the questions are offered, the arrows, Enter and Space choose among them.</summary>
+    public bool ReadsKeys => _stage == Stage.Choosing;
+
     /// <summary>Number keys 1 to 9 pick the choices, so a list holds no more.</summary>
     public const int MostChoices = 9;
 

@@ -1,0 +1,107 @@
+using Chuirok.Engine.Core;
+using Chuirok.Engine.Devices;
+
+namespace Chuirok.Engine.UI;
+
+/// <summary>
+/// Reaches every control without a pointer: Tab, Down and Right move the focus to the next interactable control in
+/// layout order (top to bottom, then left to right), Shift+Tab, Up and Left to the one before, wrapping round;
+/// Enter or Space presses the focused one (clicks a button, flips a toggle, focuses an input field). The focus
+/// starts on the most likely choice, taken to be the largest control (the first of equal ones in layout order): a
+/// scene's onward button or its first answer rather than a small corner button; and starts there again when its
+/// control goes away.
+/// </summary>
+/// <remarks>
+/// It stands aside while an input field takes the keyboard (the field keeps its keys; Enter there ends the edit)
+/// and while a component that reads the same keys itself is active (<see cref="IReadsKeys"/>): then no control is
+/// focused and no ring is drawn. Sliders are left to the pointer, whose arrows they would need.
+/// </remarks>
+public sealed class KeyboardFocus
+{
+    private readonly World _world;
+    private readonly List<UiElement> _drawList = new();
+    private readonly List<Selectable> _order = new();
+
+    internal KeyboardFocus(World world) => _world = world;
+
+    /// <summary>The control the keys work, drawn with a focus ring; null while the focus stands aside or nothing can be focused.</summary>
+    public Selectable? Focused { get; private set; }
+
+    /// <summary>The controls the focus moves through, in order, as of the last frame.</summary>
+    public IReadOnlyList<Selectable> Order => _order;
+
+    /// <summary>Reads this frame's navigation keys. Returns true when it pressed an input field, which takes the keys from the next frame.</summary>
+    internal bool ProcessKeys()
+    {
+        FillOrder();
+        if (_order.Count == 0 || _world.Ui.FocusedField != null || SceneReadsKeys())
+        {
+            Focused = null;
+            return false;
+        }
+        if (Focused == null || !_order.Contains(Focused)) Focused = Largest();
+
+        var input = _world.Input;
+        bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        if (input.GetKeyDown(Key.Tab)) Move(shift ? -1 : 1);
+        else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right)) Move(1);
+        else if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left)) Move(-1);
+        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) return Press(Focused);
+        return false;
+    }
+
+    /// <summary>The largest control; of ones within a hundredth of its area, the first in layout order.</summary>
+    private Selectable Largest()
+    {
+        float most = 0;
+        foreach (var control in _order) most = MathF.Max(most, Area(control));
+        foreach (var control in _order)
+            if (Area(control) >= most * 0.99f) return control;
+        return _order[0];
+    }
+
+    private static float Area(Selectable control) => control.ScreenRect.Width * control.ScreenRect.Height;
+
+    private void Move(int step)
+    {
+        int at = _order.IndexOf(Focused!);
+        Focused = _order[(at + step + _order.Count) % _order.Count];
+    }
+
+    private static bool Press(Selectable control)
+    {
+        switch (control)
+        {
+            case Button button: button.Click(); return false;
+            case Toggle toggle: toggle.IsOn = !toggle.IsOn; return false;
+            case InputField field: field.Focus(); return true;
+            default: return false;
+        }
+    }
+
+    private bool SceneReadsKeys()
+    {
+        foreach (var reader in _world.FindObjectsOfType<IReadsKeys>())
+            if (reader is Component { Enabled: true } && reader.ReadsKeys) return true;
+        return false;
+    }
+
+    /// <summary>The interactable buttons, toggles and input fields on screen, top to bottom and then left to right.</summary>
+    private void FillOrder()
+    {
+        _order.Clear();
+        _world.Ui.FillDrawList(_drawList);
+        foreach (var element in _drawList)
+            if (element is Selectable { Interactable: true } control and not Slider && !_order.Contains(control))
+                _order.Add(control);
+        _drawList.Clear();
+        // Screen y grows upwards: the higher top edge comes first. Rows within a few pixels count as one row.
+        _order.Sort(static (a, b) =>
+        {
+            var ra = a.ScreenRect;
+            var rb = b.ScreenRect;
+            if (MathF.Abs(ra.YMax - rb.YMax) > 4f) return rb.YMax.CompareTo(ra.YMax);
+            return ra.X.CompareTo(rb.X);
+        });
+    }
+}

@@ -1,0 +1,133 @@
+using Chuirok.Engine.Core;
+using Chuirok.Engine.Devices;
+using Chuirok.Engine.UI;
+
+namespace Chuirok.Tests.Engine.UI;
+
+public class KeyboardFocusTests
+{
+    private readonly UiScene _scene = new();
+    private readonly Door _door;
+    private readonly Button _corner, _start, _quit;
+
+    // The title's layout: a small corner button at the top right, two large buttons side by side near the bottom.
+    public KeyboardFocusTests()
+    {
+        _door = _scene.World.CreateObject("Door").AddComponent<Door>();
+        _corner = Pressable("Credits", 960, 650, 150, 60, "corner");
+        _start = Pressable("Start", 330, 60, 300, 72, "start");
+        _quit = Pressable("Quit", 650, 60, 300, 72, "quit");
+    }
+
+    private Button Pressable(string name, float x, float y, float width, float height, string says)
+    {
+        var button = _scene.Add<Button>(name, x, y, width, height);
+        button.OnClick.Add(new Binding { Target = _door.GameObject, Component = "Door", Operation = "Say", Argument = says });
+        return button;
+    }
+
+    private Selectable? Focused => _scene.World.Ui.Keys.Focused;
+
+    private void Step() => _scene.World.Step(WorldBuilder.Frame);
+
+    private void TapWithShift(Key key)
+    {
+        _scene.World.Input.SetKey(Key.LeftShift, true);
+        _scene.Tap(key);
+        _scene.World.Input.SetKey(Key.LeftShift, false);
+    }
+
+    [Fact]
+    public void The_focus_starts_on_the_largest_control_and_the_first_of_equal_ones_not_on_the_corner_button()
+    {
+        Step();
+        Assert.Same(_start, Focused);
+    }
+
+    [Fact]
+    public void Tab_and_the_arrows_move_in_layout_order_top_to_bottom_then_left_to_right_and_wrap()
+    {
+        Step();
+        Assert.Equal(new Selectable[] { _corner, _start, _quit }, _scene.World.Ui.Keys.Order);
+        _scene.Tap(Key.Tab);
+        Assert.Same(_quit, Focused);
+        _scene.Tap(Key.Tab);
+        Assert.Same(_corner, Focused);
+        TapWithShift(Key.Tab);
+        Assert.Same(_quit, Focused);
+        _scene.Tap(Key.Left);
+        Assert.Same(_start, Focused);
+        _scene.Tap(Key.Up);
+        Assert.Same(_corner, Focused);
+        _scene.Tap(Key.Down);
+        _scene.Tap(Key.Right);
+        Assert.Same(_quit, Focused);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void Enter_and_space_press_the_focused_button_once(Key key)
+    {
+        Step();
+        _scene.Tap(Key.Tab);
+        _scene.Tap(key);
+        Assert.Equal(["Say quit"], _door.Calls);
+    }
+
+    [Fact]
+    public void A_control_that_cannot_be_used_is_passed_over_and_a_focused_one_that_goes_away_gives_the_focus_back_to_the_start()
+    {
+        _quit.Interactable = false;
+        Step();
+        _scene.Tap(Key.Tab);
+        Assert.Same(_corner, Focused);
+        _corner.GameObject.SetActive(false);
+        Step();
+        Assert.Same(_start, Focused);
+    }
+
+    [Fact]
+    public void A_component_that_reads_the_keys_itself_keeps_them_and_no_control_is_focused()
+    {
+        var reader = _scene.World.CreateObject("Dialogue").AddComponent<KeyReader>();
+        _scene.Tap(Key.Enter);
+        _scene.Tap(Key.Tab);
+        Assert.Null(Focused);
+        Assert.Empty(_door.Calls);
+
+        reader.Reads = false;
+        _scene.Tap(Key.Enter);
+        Assert.Equal(["Say start"], _door.Calls);
+    }
+
+    [Fact]
+    public void Enter_opens_a_focused_field_which_then_keeps_its_keys_and_enter_there_ends_the_edit()
+    {
+        var field = _scene.Add<InputField>("Name", 330, 300, 620, 90);
+        field.OnEndEdit.Add(new Binding { Target = _door.GameObject, Component = "Door", Operation = "Open" });
+        Step();
+        Assert.Same(field, Focused);
+        _scene.Tap(Key.Enter);
+        Assert.True(field.IsFocused);
+        Assert.Empty(_door.Calls);
+
+        _scene.Tap(Key.Tab);
+        _scene.Tap(Key.Space);
+        _scene.Type("김윤");
+        Assert.True(field.IsFocused);
+        Assert.Equal("김윤", field.Text);
+        Assert.Empty(_door.Calls);
+
+        _scene.Tap(Key.Enter);
+        Assert.False(field.IsFocused);
+        Assert.Equal(["Open"], _door.Calls);
+        Assert.Same(field, Focused);
+    }
+
+    private sealed class KeyReader : Component, IReadsKeys
+    {
+        public bool Reads = true;
+        public bool ReadsKeys => Reads;
+    }
+}
