@@ -14,13 +14,16 @@ namespace Chuirok.Engine.UI;
 /// <remarks>
 /// It stands aside while an input field takes the keyboard (the field keeps its keys; Enter there ends the edit)
 /// and while a component that reads the same keys itself is active (<see cref="IReadsKeys"/>): then no control is
-/// focused and no ring is drawn. Sliders are left to the pointer, whose arrows they would need.
+/// focused and no ring is drawn. After such a reader, the focus comes back only with a move key (Tab or an arrow,
+/// which shows the ring where it starts): Space or Enter tapped on past the last line of a dialogue, or into the
+/// frames before the next box shows, must not press the menu or skip button. Sliders are left to the pointer, whose arrows they would need.
 /// </remarks>
 public sealed class KeyboardFocus
 {
     private readonly World _world;
     private readonly List<UiElement> _drawList = new();
     private readonly List<Selectable> _order = new();
+    private bool _waitsForMove;
 
     internal KeyboardFocus(World world) => _world = world;
 
@@ -30,18 +33,30 @@ public sealed class KeyboardFocus
     /// <summary>The controls the focus moves through, in order, as of the last frame.</summary>
     public IReadOnlyList<Selectable> Order => _order;
 
-    /// <summary>Reads this frame's navigation keys. Returns true when it pressed an input field, which takes the keys from the next frame.</summary>
+    /// <summary>Reads this frame's navigation keys (left to the field while one takes the keyboard). Returns true when it pressed an input field, which takes the keys from the next frame.</summary>
     internal bool ProcessKeys()
     {
         FillOrder();
-        if (_order.Count == 0 || _world.Ui.FocusedField != null || SceneReadsKeys())
+        var input = _world.Input;
+        if (_world.Ui.FocusedField != null) return false;
+        if (_order.Count == 0 || SceneReadsKeys())
         {
             Focused = null;
+            _waitsForMove = true;
+            return false;
+        }
+        bool moved = input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right)
+                     || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left);
+        if (_waitsForMove)
+        {
+            // The first move after the scene's own keys only shows the ring where it starts.
+            if (!moved) return false;
+            _waitsForMove = false;
+            Focused = Largest();
             return false;
         }
         if (Focused == null || !_order.Contains(Focused)) Focused = Largest();
 
-        var input = _world.Input;
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         if (input.GetKeyDown(Key.Tab)) Move(shift ? -1 : 1);
         else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right)) Move(1);

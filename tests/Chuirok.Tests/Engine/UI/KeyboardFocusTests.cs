@@ -88,7 +88,7 @@ public class KeyboardFocusTests
     }
 
     [Fact]
-    public void A_component_that_reads_the_keys_itself_keeps_them_and_no_control_is_focused()
+    public void A_component_that_reads_the_keys_itself_keeps_them_and_after_it_a_move_key_brings_the_focus_back()
     {
         var reader = _scene.World.CreateObject("Dialogue").AddComponent<KeyReader>();
         _scene.Tap(Key.Enter);
@@ -96,7 +96,14 @@ public class KeyboardFocusTests
         Assert.Null(Focused);
         Assert.Empty(_door.Calls);
 
+        // Once it lets go, Space or Enter tapped on press nothing; the first move shows the ring where it starts.
         reader.Reads = false;
+        _scene.Tap(Key.Space);
+        _scene.Tap(Key.Enter);
+        Assert.Null(Focused);
+        Assert.Empty(_door.Calls);
+        _scene.Tap(Key.Tab);
+        Assert.Same(_start, Focused);
         _scene.Tap(Key.Enter);
         Assert.Equal(["Say start"], _door.Calls);
     }
