@@ -16,7 +16,8 @@ namespace Chuirok.Engine.UI;
 /// and while a component that reads the same keys itself is active (<see cref="IReadsKeys"/>): then no control is
 /// focused and no ring is drawn. After such a reader, the focus comes back only with a move key (Tab or an arrow,
 /// which shows the ring where it starts): Space or Enter tapped on past the last line of a dialogue, or into the
-/// frames before the next box shows, must not press the menu or skip button. Sliders are left to the pointer, whose arrows they would need.
+/// frames before the next box shows, must not press the menu or skip button; for the same reason a scene that
+/// holds such a reader starts so too (see <see cref="IReadsKeys.TakesTurnsWithTheFocus"/>). Sliders are left to the pointer, whose arrows they would need.
 /// </remarks>
 public sealed class KeyboardFocus
 {
@@ -24,6 +25,7 @@ public sealed class KeyboardFocus
     private readonly List<UiElement> _drawList = new();
     private readonly List<Selectable> _order = new();
     private bool _waitsForMove;
+    private string? _scene;
 
     internal KeyboardFocus(World world) => _world = world;
 
@@ -38,6 +40,12 @@ public sealed class KeyboardFocus
     {
         FillOrder();
         var input = _world.Input;
+        string? scene = _world.Scenes.ActiveSceneName;
+        if (scene != _scene)
+        {
+            _scene = scene;
+            _waitsForMove = SceneTakesTurns();
+        }
         if (_world.Ui.FocusedField != null) return false;
         if (_order.Count == 0 || SceneReadsKeys())
         {
@@ -98,6 +106,15 @@ public sealed class KeyboardFocus
     {
         foreach (var reader in _world.FindObjectsOfType<IReadsKeys>())
             if (reader is Component { Enabled: true } && reader.ReadsKeys) return true;
+        return false;
+    }
+
+    /// <summary>Whether an object of the scene, shown or not, holds a reader of the keys that takes turns with the focus.</summary>
+    private bool SceneTakesTurns()
+    {
+        foreach (var go in _world.Objects)
+            foreach (var component in go.Components)
+                if (component is IReadsKeys { TakesTurnsWithTheFocus: true }) return true;
         return false;
     }
 

@@ -17,6 +17,7 @@ namespace Chuirok.Game.GameFlow;
 public sealed class QuitQuestion : Component, IContentCheck, IRunsWhilePaused, IReadsKeys
 {
     public bool ReadsKeys => IsOpen;
+    public bool TakesTurnsWithTheFocus => false;
 
     /// <summary>The question's panel, hidden until asked.</summary>
     public GameObject? Panel;

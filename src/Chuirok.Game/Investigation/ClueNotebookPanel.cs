@@ -26,6 +26,7 @@ public sealed class NotebookRoom
 public sealed class ClueNotebookPanel : Component, IReadsEscape, IRunsWhilePaused, IContentCheck, IReadsKeys
 {
     public bool ReadsKeys => true;
+    public bool TakesTurnsWithTheFocus => false;
 
     /// <summary>The text of the button that closes the notebook.</summary>
     public const string k_Close = "닫기 (N)";

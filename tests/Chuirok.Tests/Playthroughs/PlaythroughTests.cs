@@ -106,7 +106,7 @@ public sealed class PlaythroughTests
     [Theory]
     [InlineData("pause-menu.txt", "00-4. StorySel")]
     [InlineData("developer-scenes.txt", "TestScene2")]
-    [InlineData("keys-only-opening.txt", "01-1. Story")]
+    [InlineData("keys-only-opening.txt", "01-2. Story")]
     public void A_script_works_the_menus_with_its_keys_and_clicks(string script, string lastScene)
     {
         var errors = new List<ContentException>();
