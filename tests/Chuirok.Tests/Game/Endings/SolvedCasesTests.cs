@@ -12,7 +12,7 @@ public sealed class SolvedCasesTests
 {
     public SolvedCasesTests() => GameStatics.Reset();
 
-    private const string OwnLastLine = "허나 도성에는 아직 풀리지 않은 일이 남아 있다. 쉬고 나거든 다시 기록을 펼쳐 보거라.";
+    private const string OwnLastLine = "허나 도성에는 아직 풀리지 않은 일이 남아 있네. 쉬고 나거든 다시 기록을 펼쳐 보게.";
 
     private static void Solve(string cases)
     {
@@ -50,7 +50,7 @@ public sealed class SolvedCasesTests
         var dialogue = world.FindByPath("Dialogue/Box/Text")!.GetComponent<TypeWriter>()!;
         Assert.StartsWith(lastLine, dialogue.fulltext[1]);
         Assert.Equal(2, dialogue.dialog_cnt);
-        Assert.Equal("수고했다. 네 덕에 억울한 넋 하나가 편히 눈을 감았다.", dialogue.fulltext[0]);
+        Assert.Equal("수고했네. 자네 덕에 억울한 넋 하나가 편히 눈을 감았네.", dialogue.fulltext[0]);
     }
 
     [Fact]
