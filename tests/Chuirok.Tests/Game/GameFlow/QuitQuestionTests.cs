@@ -7,7 +7,7 @@ namespace Chuirok.Tests.Game.GameFlow;
 
 /// <summary>
 /// Every way out of the game asks "정말 끝내시겠습니까?" first: the title's 끝내기, the pause panel's 끝내기, the
-/// quiz's 게임 끝내기 and Escape in the AR scene. 끝내기 ends the run; 계속하기, Escape or Enter on the first choice go on.
+/// quiz's 이만 끝내기 and Escape in the AR scene. 끝내기 ends the run; 계속하기, Escape or Enter on the first choice go on.
 /// </summary>
 [Collection("GameState")]
 public sealed class QuitQuestionTests
@@ -150,10 +150,10 @@ public sealed class QuitQuestionTests
                 break;
             case "quiz":
                 world.GoTo("05-1. Quiz");
-                var button = world.Objects.Single(o => o.GetComponent<Label>()?.Text == "게임 끝내기");
+                var button = world.Objects.Single(o => o.GetComponent<Label>()?.Text == "이만 끝내기");
                 for (var t = button.Transform; t != null; t = t.Parent) t.GameObject.SetActive(true);
                 world.Frames(1);
-                world.ClickText("게임 끝내기");
+                world.ClickText("이만 끝내기");
                 break;
             case "AR Escape":
                 world.GoTo("HelloAR");
