@@ -20,7 +20,7 @@ public sealed class PopupMsg2 : ClueTextClass
 {
     private static readonly Dictionary<int, string> s_Texts = new()
     {
-        [1] = "春이라고 써진 칼 2자루가 있다.",
+        [1] = "春이라고 써진 칼 두 자루가 있다.",
         [2] = "빈 술병일 뿐 아무 단서가 되지 않는다.",
         [3] = "개장수가 쓰고 다니는 삿갓인 것 같다.",
         [5] = "단서가 되지 않는 물건인 것 같다.",
@@ -63,7 +63,7 @@ public sealed class PopupMsg5 : ClueTextClass
 {
     private static readonly Dictionary<int, string> s_Texts = new()
     {
-        [1] = "향긋한 향이 난다. 빨아진 옷인 것 같다.",
+        [1] = "향긋한 향이 난다. 빨아 둔 옷인 것 같다.",
         [2] = "퀴퀴한 냄새가 나는 옷이다.",
         [3] = "누군가 서랑이를 그려 준 그림 같다. 도장이 찍혀 있다.",
         [4] = "알 수 없는 구슬 하나가 떨어져 있다.",

@@ -102,12 +102,12 @@ public sealed class NotebookTests
     [Fact]
     public void The_notebook_shows_the_case_being_played_and_not_the_rooms_of_the_other()
     {
-        ClueNotebook.Record(1, "DogMap", "春이라고 써진 칼 2자루가 있다.");
+        ClueNotebook.Record(1, "DogMap", "春이라고 써진 칼 두 자루가 있다.");
         ClueNotebook.Record(2, "dog2Map", "개장수의 갓이다.");
 
         var first = Room("SeorangMab");
         Open(first);
-        Assert.Equal("【개장수의 방】\n· 春이라고 써진 칼 2자루가 있다.\n\n【서랑의 방】\n· " + ClueNotebookPanel.k_NothingRead, Text(first, "Left"));
+        Assert.Equal("【개장수의 방】\n· 春이라고 써진 칼 두 자루가 있다.\n\n【서랑의 방】\n· " + ClueNotebookPanel.k_NothingRead, Text(first, "Left"));
 
         var second = Room("simMap");
         Open(second);
