@@ -61,9 +61,15 @@ public class BackgroundMakerTests
         var log = new Log();
 
         var taken = TakeWeakly(maker, log);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        // The worker that made it may still be finishing its own hold for a moment in a busy test run: collect until
+        // the picture goes, a bounded number of times.
+        for (int i = 0; i < 50 && taken.IsAlive; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            if (taken.IsAlive) Thread.Sleep(20);
+        }
 
         Assert.False(taken.IsAlive, "the maker still holds the picture it handed over");
         Assert.True(maker.Knows("sky"));

@@ -12,7 +12,7 @@ namespace Chuirok.Tests.Game.Investigation;
 [Collection("GameState")]
 public sealed class CluePickingTests
 {
-    private const string Knives = "春이라고 써진 칼 2자루가 있다.";
+    private const string Knives = "春이라고 써진 칼 두 자루가 있다.";
     private const string Bottle = "빈 술병일 뿐 아무 단서가 되지 않는다.";
     private const string Hat = "개장수가 쓰고 다니는 삿갓인 것 같다.";
 
