@@ -52,7 +52,7 @@ public static class WindowHost
             stderr.WriteLine(DisplayCheck.Missing);
             return ExitCode.Usage;
         }
-        var runner = script == null ? null : new ScriptRunner(game.World, script, stdout, devices);
+        var runner = script == null ? null : new ScriptRunner(game.World, script, stdout, devices) { CountsAtMostTargetFrames = true };
         // A player's game goes on past a faulty step (it is logged); a scripted run stops at the first fault.
         game.World.ContinueAfterErrors = runner == null;
         var loop = session.Loop(runner, options, () => game.World.Log.Write(FirstFrameNote.Now()));

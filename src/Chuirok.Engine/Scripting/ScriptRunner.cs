@@ -13,7 +13,8 @@ namespace Chuirok.Engine.Scripting;
 /// Commands that need no frame (pointer, press, release, key down/up, type, call, expect, dump, screenshot) run at
 /// once, in order, between frames. wait, wait-for, click, click-object and key tap take frames: a click holds the
 /// primary button on its target for one frame and lets go the next; a wait counts the frames' time as the host plays
-/// them (or frames), paused or not, so a wait ends while the pause panel stands game time still; a wait-for
+/// them (or frames), paused or not, so a wait ends while the pause panel stands game time still (with
+/// <see cref="CountsAtMostTargetFrames"/>, a long frame counts as one frame at the target rate); a wait-for
 /// checks its condition before the first frame and after each frame. A screenshot saves the frame just played,
 /// before any later line runs; one before the first frame waits for that frame. Input goes through the world's
 /// input devices, the same path a window's input takes.
@@ -87,6 +88,15 @@ public sealed class ScriptRunner
     /// </summary>
     public Func<string, string?>? TakeScreenshot { get; set; }
 
+    /// <summary>
+    /// Whether a frame longer than one at the game's target rate counts toward the wait and wait-for limits as one
+    /// such frame only. The window sets it: its frames last as long as the machine takes, and on a busy machine long
+    /// frames would use up a limit before the game has played the frames its progress needs (a scene built over
+    /// frames, real input arriving a frame or two late, physics that drops time beyond its longest step), so a slow
+    /// machine makes a script slower, never failed.
+    /// </summary>
+    public bool CountsAtMostTargetFrames { get; set; }
+
     public bool IsFinished { get; private set; }
 
     /// <summary>Why the script failed, starting with "file:line:"; null while it has not.</summary>
@@ -113,7 +123,7 @@ public sealed class ScriptRunner
         if (_playing == null) return;
         _playedFrames++;
         _anyFramePlayed = true;
-        _playedSeconds += _world.Time.HostFrameSeconds;
+        _playedSeconds += CountedFrameSeconds();
         if (!IsDone(_playing) || Failure != null) return;
         _playing = null;
         _index++;
@@ -272,6 +282,13 @@ public sealed class ScriptRunner
                 // Clicks and taps: a frame held down, then a frame let go.
                 return _playedFrames >= 2;
         }
+    }
+
+    private float CountedFrameSeconds()
+    {
+        float played = _world.Time.HostFrameSeconds;
+        int target = _world.Time.TargetFrameRate;
+        return CountsAtMostTargetFrames && target > 0 ? MathF.Min(played, 1f / target) : played;
     }
 
     private bool Reached(ScriptDuration duration) => duration.Unit == DurationUnit.Frames

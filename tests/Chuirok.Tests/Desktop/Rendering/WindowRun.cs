@@ -49,6 +49,10 @@ internal static class WindowRun
         return Run(display.Name, args, TimeSpan.FromMinutes(minutes));
     }
 
+    // Only for a game that hangs: a run's own pace is set by its frames (a script's limits count them), and a busy
+    // machine may take several times as long as a quiet one to play them.
+    private static readonly TimeSpan SafetyNet = TimeSpan.FromMinutes(10);
+
     private static (int Code, string Output) Run(string? display, string[] args, TimeSpan? limit = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -58,7 +62,7 @@ internal static class WindowRun
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        var within = limit ?? TimeSpan.FromSeconds(120);
+        var within = limit ?? SafetyNet;
         if (!process.WaitForExit(within))
         {
             process.Kill(entireProcessTree: true);

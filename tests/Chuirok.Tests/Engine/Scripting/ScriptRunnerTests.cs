@@ -264,6 +264,31 @@ public class ScriptRunnerTests
         Assert.Equal(expectedFrames, frames);
     }
 
+    [Theory]
+    [InlineData(false, 0.5f, 2)]
+    [InlineData(true, 0.5f, 60)]
+    [InlineData(true, 0.01f, 100)]
+    public void In_the_window_a_long_frame_counts_toward_a_limit_as_one_frame_at_the_target_rate(bool window, float frameSeconds, int expectedFrames)
+    {
+        var (world, _) = Title();
+
+        var (runner, frames) = ScriptPlayer.Play(world, "wait 1s", frameSeconds, setUp: r => r.CountsAtMostTargetFrames = window);
+
+        Assert.True(runner.IsFinished);
+        Assert.Equal(expectedFrames, frames);
+    }
+
+    [Fact]
+    public void In_the_window_a_wait_for_on_slow_frames_fails_only_after_its_frames_at_the_target_rate()
+    {
+        var world = Revealing(after: 100f);
+
+        var (runner, frames) = ScriptPlayer.Play(world, "wait-for active \"Stage/Curtain\" 0.5s", 0.25f, setUp: r => r.CountsAtMostTargetFrames = true);
+
+        Assert.Equal("test.txt:1: waited 0.5s for active \"Stage/Curtain\", but it is inactive", runner.Failure);
+        Assert.Equal(30, frames);
+    }
+
     private static World Revealing(float after)
     {
         var world = new World();
