@@ -36,14 +36,16 @@ public sealed class WindowIdentityTests
                 Thread.Sleep(100);
             Assert.True(window.Success, "no window of class chuirok appeared before the game ended");
 
+            // The window may show the program's own title until the content's is read: wait for the content's.
+            const string expected = "\"조선 추리록 (그림 시험)\"";
             string id = window.Groups[1].Value;
             string title = Run(display.Name, "xprop", "-id", id, "_NET_WM_NAME");
-            while (!game.HasExited && !title.Contains("추리록"))
+            while (!game.HasExited && !title.Contains(expected))
             {
                 Thread.Sleep(100);
                 title = Run(display.Name, "xprop", "-id", id, "_NET_WM_NAME");
             }
-            Assert.Contains("\"조선 추리록 (그림 시험)\"", title);
+            Assert.Contains(expected, title);
             Assert.Contains("_NET_WM_ICON(CARDINAL)", Run(display.Name, "xprop", "-id", id, "_NET_WM_ICON"));
         }
         finally
