@@ -104,11 +104,27 @@ internal sealed class XTestDevices : IRealDevices, IDisposable
     {
         var keysyms = new Dictionary<Key, ulong>
         {
-            [Key.Space] = 0x20, [Key.Enter] = 0xff0d, [Key.Escape] = 0xff1b, [Key.Backspace] = 0xff08, [Key.Tab] = 0xff09,
-            [Key.Delete] = 0xffff, [Key.Home] = 0xff50, [Key.End] = 0xff57, [Key.PageUp] = 0xff55, [Key.PageDown] = 0xff56,
-            [Key.LeftShift] = 0xffe1, [Key.RightShift] = 0xffe2, [Key.LeftControl] = 0xffe3, [Key.RightControl] = 0xffe4,
-            [Key.LeftAlt] = 0xffe9, [Key.RightAlt] = 0xffea, [Key.HangulToggle] = 0xffea,
-            [Key.Left] = 0xff51, [Key.Up] = 0xff52, [Key.Right] = 0xff53, [Key.Down] = 0xff54,
+            [Key.Space] = 0x20,
+            [Key.Enter] = 0xff0d,
+            [Key.Escape] = 0xff1b,
+            [Key.Backspace] = 0xff08,
+            [Key.Tab] = 0xff09,
+            [Key.Delete] = 0xffff,
+            [Key.Home] = 0xff50,
+            [Key.End] = 0xff57,
+            [Key.PageUp] = 0xff55,
+            [Key.PageDown] = 0xff56,
+            [Key.LeftShift] = 0xffe1,
+            [Key.RightShift] = 0xffe2,
+            [Key.LeftControl] = 0xffe3,
+            [Key.RightControl] = 0xffe4,
+            [Key.LeftAlt] = 0xffe9,
+            [Key.RightAlt] = 0xffea,
+            [Key.HangulToggle] = 0xffea,
+            [Key.Left] = 0xff51,
+            [Key.Up] = 0xff52,
+            [Key.Right] = 0xff53,
+            [Key.Down] = 0xff54,
         };
         for (int i = 0; i < 26; i++) keysyms[Key.A + i] = (ulong)('a' + i);
         for (int i = 0; i < 10; i++) keysyms[Key.Alpha0 + i] = (ulong)('0' + i);

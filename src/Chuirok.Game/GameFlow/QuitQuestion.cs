@@ -1,6 +1,6 @@
-using Chuirok.Engine.UI;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.Devices;
+using Chuirok.Engine.UI;
 
 namespace Chuirok.Game.GameFlow;
 

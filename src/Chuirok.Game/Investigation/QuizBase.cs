@@ -1,8 +1,8 @@
 using System.Collections;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.UI;
-using Chuirok.Game.Shared;
 using Chuirok.Game.GameFlow;
+using Chuirok.Game.Shared;
 
 namespace Chuirok.Game.Investigation;
 
@@ -205,7 +205,11 @@ public abstract class QuizBase : Component, IContentCheck
     protected static IReadOnlyDictionary<string, string> Problem(string question, string answer, string example1, string example2, string example3, string example4) =>
         new Dictionary<string, string>
         {
-            ["question"] = question, ["answer"] = answer,
-            ["example1"] = example1, ["example2"] = example2, ["example3"] = example3, ["example4"] = example4,
+            ["question"] = question,
+            ["answer"] = answer,
+            ["example1"] = example1,
+            ["example2"] = example2,
+            ["example3"] = example3,
+            ["example4"] = example4,
         };
 }

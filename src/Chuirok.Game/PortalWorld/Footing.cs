@@ -1,6 +1,6 @@
 using System.Numerics;
-using Chuirok.Engine.Rendering;
 using Chuirok.Engine.Physics;
+using Chuirok.Engine.Rendering;
 
 namespace Chuirok.Game.PortalWorld;
 

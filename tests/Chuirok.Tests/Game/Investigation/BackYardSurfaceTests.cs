@@ -1,8 +1,7 @@
 using System.Numerics;
 using Chuirok.Engine.Rendering;
-using Chuirok.Tests.Game.GameFlow;
-
 using Chuirok.Tests.Game;
+using Chuirok.Tests.Game.GameFlow;
 
 namespace Chuirok.Tests.Game.Investigation;
 

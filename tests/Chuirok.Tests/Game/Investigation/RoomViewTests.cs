@@ -1,12 +1,12 @@
 using System.Numerics;
 using Chuirok.Engine.Devices;
+using Chuirok.Engine.Physics;
 using Chuirok.Engine.Rendering;
 using Chuirok.Engine.UI;
 using Chuirok.Game.Investigation;
 using Chuirok.Game.Investigation.Props;
 using Chuirok.Tests.Engine;
 using Chuirok.Tests.Game.GameFlow;
-using Chuirok.Engine.Physics;
 
 namespace Chuirok.Tests.Game.Investigation;
 

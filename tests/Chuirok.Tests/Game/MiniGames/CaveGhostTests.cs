@@ -2,9 +2,8 @@ using System.Numerics;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.Rendering;
 using Chuirok.Game.Investigation.Props;
-using Chuirok.Tests.Game.GameFlow;
-
 using Chuirok.Tests.Game;
+using Chuirok.Tests.Game.GameFlow;
 
 namespace Chuirok.Tests.Game.MiniGames;
 
