@@ -62,12 +62,7 @@ public class ScreenshotTests
         string content = Directory.CreateTempSubdirectory("chuirok-broken-shaders").FullName;
         try
         {
-            foreach (var file in Directory.GetFiles(WindowRun.Fixture, "*", SearchOption.AllDirectories))
-            {
-                string to = Path.Combine(content, Path.GetRelativePath(WindowRun.Fixture, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-                File.Copy(file, to);
-            }
+            CopyFixtureInto(content);
             string shaders = Path.Combine(content, "shaders");
             Directory.CreateDirectory(shaders);
             foreach (var file in Directory.GetFiles(Chuirok.Desktop.Rendering.ShaderSources.OwnDirectory))
@@ -102,12 +97,7 @@ public class ScreenshotTests
         string content = Directory.CreateTempSubdirectory("chuirok-broken-fonts").FullName;
         try
         {
-            foreach (var file in Directory.GetFiles(WindowRun.Fixture, "*", SearchOption.AllDirectories))
-            {
-                string to = Path.Combine(content, Path.GetRelativePath(WindowRun.Fixture, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-                File.Copy(file, to);
-            }
+            CopyFixtureInto(content);
             string fonts = Path.Combine(content, "fonts");
             Directory.CreateDirectory(fonts);
             var faces = Chuirok.Desktop.Text.FontLibrary.FaceFiles;
@@ -141,6 +131,17 @@ public class ScreenshotTests
         process.WaitForExit();
         Assert.Equal(2, process.ExitCode);
         Assert.Contains(DisplayCheck.Missing, stderr);
+    }
+
+    /// <summary>Copies the window fixture's content into <paramref name="folder"/>, to break a part of it.</summary>
+    private static void CopyFixtureInto(string folder)
+    {
+        foreach (var file in Directory.GetFiles(WindowRun.Fixture, "*", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(folder, Path.GetRelativePath(WindowRun.Fixture, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
     }
 
     private static Camera MainCamera(Vector3 position)
