@@ -21,8 +21,8 @@ internal sealed class GameWindow : IDisposable
         Environment.SetEnvironmentVariable("RESOURCE_NAME", ClassName);
         Raylib.InitWindow(width, height, ClassName);
         if (!Raylib.IsWindowReady()) return null;
-        Raylib.SetWindowTitle(title);
         SetIcon();
+        Raylib.SetWindowTitle(title);
         // Escape belongs to the game (menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         return new GameWindow();

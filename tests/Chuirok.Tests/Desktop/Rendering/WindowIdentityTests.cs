@@ -46,7 +46,14 @@ public sealed class WindowIdentityTests
                 title = Run(display.Name, "xprop", "-id", id, "_NET_WM_NAME");
             }
             Assert.Contains(expected, title);
-            Assert.Contains("_NET_WM_ICON(CARDINAL)", Run(display.Name, "xprop", "-id", id, "_NET_WM_ICON"));
+            // The icon is set before the content's title; it is read the same way, on the window's state.
+            string icon = Run(display.Name, "xprop", "-id", id, "_NET_WM_ICON");
+            while (!game.HasExited && !icon.Contains("_NET_WM_ICON(CARDINAL)"))
+            {
+                Thread.Sleep(100);
+                icon = Run(display.Name, "xprop", "-id", id, "_NET_WM_ICON");
+            }
+            Assert.Contains("_NET_WM_ICON(CARDINAL)", icon);
         }
         finally
         {
