@@ -99,10 +99,10 @@ public sealed record CommandLine
             their events go through the X server to the window; a script with them plays on the real devices,
             so it cannot also use click, click-object, pointer, press, release, key or type; --headless refuses them;
             x-move moves by pixels (up positive) and turns a captured view (the courtyard's) by 0.2° a pixel
-          waits and wait-for's time limits count the frames played (1/fps each headless; in the window the real frame
-          time, but at most one frame at the game's rate, 1/60 s, so a slow machine plays a script slower, never failed),
-          also while the pause panel or the quit question stands game time still; --screenshot-at counts game time,
-          which a pause stops
+          waits and wait-for's time limits count the frames played (1/fps each headless, the real frame time in the
+          window; a wait-for's limit counts a window frame as at most 1/60 s, so a slow machine plays a script slower,
+          never failed), also while the pause panel or the quit question stands game time still; --screenshot-at
+          counts game time, which a pause stops
 
         exit codes: 0 done, 1 a failed expectation or invalid content, 2 a usage error
         """;

@@ -13,8 +13,9 @@ namespace Chuirok.Engine.Scripting;
 /// Commands that need no frame (pointer, press, release, key down/up, type, call, expect, dump, screenshot) run at
 /// once, in order, between frames. wait, wait-for, click, click-object and key tap take frames: a click holds the
 /// primary button on its target for one frame and lets go the next; a wait counts the frames' time as the host plays
-/// them (or frames), paused or not, so a wait ends while the pause panel stands game time still (with
-/// <see cref="CountsAtMostTargetFrames"/>, a long frame counts as one frame at the target rate); a wait-for
+/// them (or frames), paused or not, so a wait ends while the pause panel stands game time still (a hold of a key for
+/// a wait lasts that long however slow the frames); a wait-for's limit, with <see cref="CountsAtMostTargetFrames"/>,
+/// counts a long frame as one frame at the target rate only; a wait-for
 /// checks its condition before the first frame and after each frame. A screenshot saves the frame just played,
 /// before any later line runs; one before the first frame waits for that frame. Input goes through the world's
 /// input devices, the same path a window's input takes.
@@ -46,6 +47,7 @@ public sealed class ScriptRunner
     private int _playedFrames;
     private bool _anyFramePlayed;
     private double _playedSeconds;
+    private double _limitSeconds;
     private Vector2 _clickPoint;
     // The frame of the playing command at which its current tap began (a repeated tap begins again and again).
     private int _tapStart;
@@ -89,8 +91,8 @@ public sealed class ScriptRunner
     public Func<string, string?>? TakeScreenshot { get; set; }
 
     /// <summary>
-    /// Whether a frame longer than one at the game's target rate counts toward the wait and wait-for limits as one
-    /// such frame only. The window sets it: its frames last as long as the machine takes, and on a busy machine long
+    /// Whether a frame longer than one at the game's target rate counts toward the wait-for limits as one such frame
+    /// only (a plain wait still lasts its time, as a key held for it must). The window sets it: its frames last as long as the machine takes, and on a busy machine long
     /// frames would use up a limit before the game has played the frames its progress needs (a scene built over
     /// frames, real input arriving a frame or two late, physics that drops time beyond its longest step), so a slow
     /// machine makes a script slower, never failed.
@@ -123,7 +125,8 @@ public sealed class ScriptRunner
         if (_playing == null) return;
         _playedFrames++;
         _anyFramePlayed = true;
-        _playedSeconds += CountedFrameSeconds();
+        _playedSeconds += _world.Time.HostFrameSeconds;
+        _limitSeconds += LimitFrameSeconds();
         if (!IsDone(_playing) || Failure != null) return;
         _playing = null;
         _index++;
@@ -147,6 +150,7 @@ public sealed class ScriptRunner
     {
         _playedFrames = 0;
         _playedSeconds = 0;
+        _limitSeconds = 0;
         _tapStart = 0;
         var input = _world.Input;
         switch (command)
@@ -255,7 +259,7 @@ public sealed class ScriptRunner
                 return Reached(wait.Duration);
             case WaitForCommand waitFor:
                 if (waitFor.Condition.Unmet(_world) is not { } unmet) return true;
-                if (!Reached(waitFor.Timeout)) return false;
+                if (!ReachedLimit(waitFor.Timeout)) return false;
                 Fail(command, $"waited {waitFor.Timeout} for {waitFor.Condition.Describe()}, but {unmet}");
                 return true;
             case ScreenshotCommand shot:
@@ -267,7 +271,7 @@ public sealed class ScriptRunner
             case RealKeyCommand { Until: { } until } repeated:
                 if (_playedFrames < _tapStart + 2 * RealArrivalFrames) return false;
                 if (until.Unmet(_world) is not { } stillUnmet) return true;
-                if (Reached(repeated.Timeout))
+                if (ReachedLimit(repeated.Timeout))
                 {
                     Fail(command, $"tapped {repeated.Key} for {repeated.Timeout} until {until.Describe()}, but {stillUnmet}");
                     return true;
@@ -284,12 +288,17 @@ public sealed class ScriptRunner
         }
     }
 
-    private float CountedFrameSeconds()
+    private float LimitFrameSeconds()
     {
         float played = _world.Time.HostFrameSeconds;
         int target = _world.Time.TargetFrameRate;
         return CountsAtMostTargetFrames && target > 0 ? MathF.Min(played, 1f / target) : played;
     }
+
+    /// <summary>Whether a time limit (wait-for's, a repeated tap's) is used up: in the window a long frame counts as one at the target rate.</summary>
+    private bool ReachedLimit(ScriptDuration limit) => limit.Unit == DurationUnit.Frames
+        ? _playedFrames >= limit.Amount
+        : _limitSeconds >= limit.Amount - SecondsTolerance;
 
     private bool Reached(ScriptDuration duration) => duration.Unit == DurationUnit.Frames
         ? _playedFrames >= duration.Amount

@@ -264,11 +264,12 @@ public class ScriptRunnerTests
         Assert.Equal(expectedFrames, frames);
     }
 
+    /// <summary>A plain wait lasts its time however long the frames: a key held down for it is held that long in game time.</summary>
     [Theory]
     [InlineData(false, 0.5f, 2)]
-    [InlineData(true, 0.5f, 60)]
+    [InlineData(true, 0.5f, 2)]
     [InlineData(true, 0.01f, 100)]
-    public void In_the_window_a_long_frame_counts_toward_a_limit_as_one_frame_at_the_target_rate(bool window, float frameSeconds, int expectedFrames)
+    public void A_wait_lasts_its_time_whatever_the_frames(bool window, float frameSeconds, int expectedFrames)
     {
         var (world, _) = Title();
 
