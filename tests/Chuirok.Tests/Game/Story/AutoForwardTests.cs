@@ -37,10 +37,7 @@ public class AutoForwardTests
     public AutoForwardTests()
     {
         GameStatics.Reset();
-        _world = new World();
-        Content.Value.RegisterScenes(_world);
-        _world.Scenes.LoadSceneNow("Auto-forward test");
-        _world.Step(Dt);
+        _world = StoryFixture.Start(Content.Value, "Auto-forward test", Dt);
     }
 
     private TypeWriter Writer => _world.FindByPath("Dialogue/Box/Text")!.GetComponent<TypeWriter>()!;

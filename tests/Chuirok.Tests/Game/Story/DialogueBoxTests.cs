@@ -41,14 +41,7 @@ public class DialogueBoxTests
 
     private static readonly Lazy<ContentCatalog> Content = new(() => StoryFixture.LoadGood(("zz_dialogue_box_test.yaml", Scene)));
 
-    private static World Load()
-    {
-        var world = new World();
-        Content.Value.RegisterScenes(world);
-        world.Scenes.LoadSceneNow("Dialogue box test");
-        world.Step(Dt);
-        return world;
-    }
+    private static World Load() => StoryFixture.Start(Content.Value, "Dialogue box test", Dt);
 
     private static TypeWriter Writer(World world) => world.FindByPath("Dialogue/Box/Text")!.GetComponent<TypeWriter>()!;
 

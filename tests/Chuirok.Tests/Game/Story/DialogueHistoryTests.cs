@@ -52,14 +52,7 @@ public class DialogueHistoryTests
 
     public DialogueHistoryTests() => GameStatics.Reset();
 
-    private static World Load(string scene = "Dialogue history test")
-    {
-        var world = new World();
-        Content.Value.RegisterScenes(world);
-        world.Scenes.LoadSceneNow(scene);
-        world.Step(Dt);
-        return world;
-    }
+    private static World Load(string scene = "Dialogue history test") => StoryFixture.Start(Content.Value, scene, Dt);
 
     private static TypeWriter Writer(World world) => world.FindByPath("Dialogue/Box/Text")!.GetComponent<TypeWriter>()!;
     private static DialogueHistoryPage Page(World world) => world.FindByPath("Dialogue/History")!.GetComponent<DialogueHistoryPage>()!;

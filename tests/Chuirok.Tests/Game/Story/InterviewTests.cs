@@ -83,10 +83,7 @@ public class InterviewTests
         GameStatics.Reset();
         AudioManager.Valscenario = 1;
         InvestigatorName.Enter("홍길동");
-        _world = new World();
-        Content.Value.RegisterScenes(_world);
-        _world.Scenes.LoadSceneNow("Interview test");
-        _world.Step(GameContent.Frame);
+        _world = StoryFixture.Start(Content.Value, "Interview test", GameContent.Frame);
     }
 
     private TypeWriter Writer => _world.FindByPath("Dialogue/Box/Text")!.GetComponent<TypeWriter>()!;

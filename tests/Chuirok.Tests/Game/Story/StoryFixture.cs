@@ -40,4 +40,14 @@ internal static class StoryFixture
         Assert.Empty(errors.Select(e => e.Message));
         return catalog;
     }
+
+    /// <summary>A world with the catalog's scenes, in <paramref name="scene"/>, one frame of <paramref name="dt"/> played.</summary>
+    public static World Start(ContentCatalog catalog, string scene, float dt)
+    {
+        var world = new World();
+        catalog.RegisterScenes(world);
+        world.Scenes.LoadSceneNow(scene);
+        world.Step(dt);
+        return world;
+    }
 }
