@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Chuirok.Desktop.Audio.Synth;
+using Chuirok.Art.Sound;
 using Chuirok.Desktop.Generated;
 using Chuirok.Engine.Devices;
 using Chuirok.Engine.Diagnostics;

@@ -48,7 +48,7 @@ public sealed class GameBoot : IDisposable
     public static ContentCatalog LoadContent(string contentDirectory, List<ContentException> errors)
     {
         var catalog = ContentCatalog.Load(contentDirectory, CreateRegistry(), errors);
-        if (errors.Count == 0) catalog.CheckPictureNames(Ui.Pictures.SpritePictures.Names, errors);
+        if (errors.Count == 0) catalog.CheckPictureNames(Chuirok.Art.Pictures.SpritePictures.Names, errors);
         if (errors.Count == 0) catalog.CheckScenes(errors);
         return catalog;
     }

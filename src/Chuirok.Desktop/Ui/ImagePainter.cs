@@ -1,5 +1,5 @@
+using Chuirok.Art.Pictures;
 using Chuirok.Desktop.Rendering;
-using Chuirok.Desktop.Ui.Pictures;
 using Chuirok.Engine.Diagnostics;
 using Chuirok.Engine.UI;
 using Raylib_cs;

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
+using Chuirok.Art.Pictures;
 using Chuirok.Desktop.Rendering;
 using Chuirok.Desktop.Text;
-using Chuirok.Desktop.Ui.Pictures;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.Diagnostics;
 using Chuirok.Engine.UI;

@@ -33,7 +33,7 @@ internal sealed class GameWindow : IDisposable
 
     private static unsafe void SetIcon()
     {
-        var picture = Ui.Pictures.WindowIcon.Paint();
+        var picture = Chuirok.Art.Pictures.WindowIcon.Paint();
         fixed (byte* pixels = picture.Rgba)
         {
             var image = new Image

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Chuirok.Art.Pictures;
 using Chuirok.Desktop.Text;
 using Chuirok.Desktop.Ui;
-using Chuirok.Desktop.Ui.Pictures;
 using Chuirok.Engine.Core;
 using Raylib_cs;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Chuirok.Desktop.Benchmarks;
 using Chuirok.Desktop.Cli;
 using Chuirok.Desktop.Rendering;
 using Chuirok.Engine.Content;

@@ -1,0 +1,90 @@
+using Chuirok.Art.Pictures;
+using Chuirok.Desktop.Generated;
+using Chuirok.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Chuirok.Desktop.Ui;
+
+/// <summary>A sprite ready to draw: its texture, the nine-patch border (0 for a picture stretched whole), and whether no pixel is see-through.</summary>
+internal readonly record struct Sprite(Texture2D Texture, int Border, bool Opaque);
+
+/// <summary>
+/// The generated pictures as textures. Painting starts on background threads when the library is made, so start-up
+/// does not wait for it; a picture becomes a texture the first time it is drawn (waiting for its painting only if
+/// that has not finished), and its pixels are let go once uploaded. The pictures the first screen shows are painted
+/// first; all others once those are done (or when one of them is drawn first), so they do not take the threads the
+/// first frame waits on. Textures are kept until disposed, which must happen while the window is open.
+/// </summary>
+internal sealed unsafe class SpriteLibrary : IDisposable
+{
+    private readonly BackgroundMaker<Picture> _firstScreen;
+    private readonly Lazy<BackgroundMaker<Picture>> _others;
+    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
+    private int _firstStillPainting;
+
+    /// <param name="firstScreen">The sprite names the first screen shows (names that are no picture are left out).</param>
+    public SpriteLibrary(IEnumerable<string> firstScreen)
+    {
+        var first = SpritePictures.Names.Intersect(firstScreen, StringComparer.Ordinal).ToList();
+        _others = new(() => new(SpritePictures.Names.Except(first, StringComparer.Ordinal), SpritePictures.Make, "picture"));
+        _firstStillPainting = first.Count;
+        _firstScreen = new(first, PaintThenStartOthers, "picture");
+        if (first.Count == 0) _ = _others.Value;
+    }
+
+    /// <summary>
+    /// The sprite of a name, or null (logged once per name) when no picture has that name or its painting failed.
+    /// Needs an open window.
+    /// </summary>
+    public Sprite? Get(string name, Log log)
+    {
+        if (_sprites.TryGetValue(name, out var sprite)) return sprite;
+        var maker = _firstScreen.Knows(name) ? _firstScreen : _others.Value.Knows(name) ? _others.Value : null;
+        if (maker != null)
+        {
+            if (maker.Take(name, log) is not { } picture) return null;
+            return _sprites[name] = new Sprite(Upload(picture), picture.Border, IsOpaque(picture));
+        }
+        if (_reportedUnknown.Add(name))
+            log.Warn($"no picture named '{name}' (pictures: {string.Join(", ", SpritePictures.Names)}); drawn as a plain colour");
+        return null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var sprite in _sprites.Values) Raylib.UnloadTexture(sprite.Texture);
+        _sprites.Clear();
+    }
+
+    private Picture? PaintThenStartOthers(string name)
+    {
+        try
+        {
+            return SpritePictures.Make(name);
+        }
+        finally
+        {
+            if (Interlocked.Decrement(ref _firstStillPainting) == 0) _ = _others.Value;
+        }
+    }
+
+    private static bool IsOpaque(Picture picture)
+    {
+        for (int alpha = 3; alpha < picture.Rgba.Length; alpha += 4)
+            if (picture.Rgba[alpha] != 255) return false;
+        return true;
+    }
+
+    private static Texture2D Upload(Picture picture)
+    {
+        fixed (byte* data = picture.Rgba)
+        {
+            var image = new Image { Data = data, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            return texture;
+        }
+    }
+}
