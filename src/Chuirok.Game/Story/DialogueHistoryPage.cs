@@ -8,8 +8,8 @@ namespace Chuirok.Game.Story;
 /// <summary>
 /// The dialogue box's history page, on the panel it shows: the lines kept in <see cref="DialogueHistory"/> for the
 /// case being played, newest at the bottom. The box's "기록" button (and H) calls <see cref="Toggle"/>. While the page is
-/// open the dialogue waits (<see cref="TypeWriter.Held"/>); the wheel, Up/Down and Page Up/Page Down scroll it;
-/// Escape or a right click closes it.
+/// open the dialogue waits (<see cref="TypeWriter.Held"/>); the wheel, a drag of the pointer, Up/Down and Page Up/Page
+/// Down scroll it; Escape or a right click closes it. The wheel turned up over the box opens it too (<see cref="HistoryWheel"/>).
 /// </summary>
 /// <remarks>
 /// The page has a fixed number of rows, made once from <see cref="Row"/>, and writes only the entries they show, so a
@@ -35,6 +35,10 @@ public sealed class DialogueHistoryPage : Component, IReadsEscape, IContentCheck
     private int _scrolledUp;
     private int _shownFrom = -1;
     private int _shownCount = -1;
+    /// <summary>The frame the page opened in: the wheel notch or key that opened it does not also scroll it.</summary>
+    private int _openedIn = -1;
+    /// <summary>Where a drag began (screen y) and how far the page was scrolled then; null while no drag runs.</summary>
+    private (float Y, int ScrolledUp)? _drag;
 
     /// <summary>Entries scrolled by one notch of the wheel.</summary>
     private const int WheelStep = 1;
@@ -52,6 +56,8 @@ public sealed class DialogueHistoryPage : Component, IReadsEscape, IContentCheck
     {
         _scrolledUp = 0;
         _shownFrom = -1;
+        _drag = null;
+        _openedIn = World.Time.FrameCount;
         GameObject.SetActive(true);
         Dialogue!.Held = true;
         Show();
@@ -66,11 +72,13 @@ public sealed class DialogueHistoryPage : Component, IReadsEscape, IContentCheck
     protected override void Update()
     {
         var input = World.Input;
+        if (World.Time.FrameCount == _openedIn) return;
         if (input.GetKeyDown(Key.Escape) || input.GetMouseButtonDown(MouseButton.Secondary))
         {
             Close();
             return;
         }
+        Drag(input);
         int step = 0;
         if (input.GetKeyDown(Key.Up)) step++;
         if (input.GetKeyDown(Key.Down)) step--;
@@ -80,6 +88,20 @@ public sealed class DialogueHistoryPage : Component, IReadsEscape, IContentCheck
         if (input.ScrollDelta < 0) step -= WheelStep;
         _scrolledUp += step;
         Show();
+    }
+
+    /// <summary>
+    /// The pointer held down on the page drags the rows with it: pulled down by a row's height, it shows one older
+    /// entry; pushed up, one newer.
+    /// </summary>
+    private void Drag(Input input)
+    {
+        float y = input.MousePosition.Y;
+        if (input.GetMouseButtonDown(MouseButton.Primary)) _drag = (y, _scrolledUp);
+        else if (!input.GetMouseButton(MouseButton.Primary)) _drag = null;
+        if (_drag is not { } drag) return;
+        float pitch = RowPitch * GetComponent<Image>()!.CanvasScale;
+        _scrolledUp = drag.ScrolledUp + (int)MathF.Round((drag.Y - y) / pitch);
     }
 
     /// <summary>The entries kept for the case being played.</summary>
@@ -136,6 +158,7 @@ public sealed class DialogueHistoryPage : Component, IReadsEscape, IContentCheck
 
     public string? CheckContent()
     {
+        if (GetComponent<Image>() == null) return "the page is an Image (its shade) that the pointer drags on, and there is none";
         if (Dialogue == null || Row == null) return "Dialogue and Row must name the dialogue that waits and the row to copy (ui/DialogueBox sets them)";
         if (Row.Transform.Find("Speaker")?.GameObject.GetComponent<Label>() == null || Row.Transform.Find("Text")?.GameObject.GetComponent<Label>() == null || Row.GetComponent<UiRect>() == null)
             return "the row must have a UiRect and the labels \"Speaker\" and \"Text\"";

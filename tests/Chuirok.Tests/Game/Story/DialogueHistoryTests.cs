@@ -168,6 +168,67 @@ public class DialogueHistoryTests
         Assert.Equal(Range(14, 6), Shown(world));
     }
 
+    /// <summary>
+    /// At the test's 1280×720 screen a reference unit is one pixel: the box spans x 40–1240 and y 24–244 from the
+    /// bottom, a row of the page is 78 pixels high.
+    /// </summary>
+    [Theory]
+    [InlineData(640, 130, 1, true)]
+    [InlineData(1200, 40, 1, true)]
+    [InlineData(640, 130, -1, false)]
+    [InlineData(640, 500, 1, false)]
+    [InlineData(20, 130, 1, false)]
+    public void The_wheel_turned_up_over_the_box_opens_the_page_and_nowhere_else(float x, float y, float notches, bool opens)
+    {
+        var world = Load();
+        for (int i = 0; i < 20; i++) DialogueHistory.Record(PlayedCase.Of(world), new HistoryLine("포졸", $"말 {i}"));
+        world.Input.SetPointer(new(x, y));
+        world.Step(Dt);
+        world.Input.AddWheel(notches);
+        world.Step(Dt);
+        Assert.Equal(opens, Page(world).IsOpen);
+        Assert.Equal(opens, Writer(world).Held);
+        if (!opens) return;
+        // The notch that opened the page does not also scroll it, the first time or after it was closed.
+        Assert.Equal(Range(14, 6), Shown(world));
+        Tap(world, Key.Escape);
+        Assert.False(Page(world).IsOpen);
+        world.Input.AddWheel(notches);
+        world.Step(Dt);
+        Assert.True(Page(world).IsOpen);
+        Assert.Equal(Range(14, 6), Shown(world));
+    }
+
+    [Fact]
+    public void A_drag_on_the_page_pulls_older_lines_down_and_pushes_newer_ones_up()
+    {
+        var world = Load();
+        for (int i = 0; i < 20; i++) DialogueHistory.Record(PlayedCase.Of(world), new HistoryLine("포졸", $"말 {i}"));
+        Tap(world, Key.H);
+        world.Input.SetPointer(new(640, 500));
+        world.Input.SetMouseButton(MouseButton.Primary, true);
+        world.Step(Dt);
+        // Down by two rows and a bit: two older entries.
+        world.Input.SetPointer(new(640, 500 - 2 * 78 - 20));
+        world.Step(Dt);
+        Assert.Equal(Range(12, 6), Shown(world));
+        // Far down, past the oldest: the page stops at the first entry.
+        world.Input.SetPointer(new(640, 500 - 30 * 78));
+        world.Step(Dt);
+        Assert.Equal(Range(0, 6), Shown(world));
+        // Back up to one row below the start: one older entry than the newest page.
+        world.Input.SetPointer(new(640, 500 - 78));
+        world.Step(Dt);
+        Assert.Equal(Range(13, 6), Shown(world));
+        world.Input.SetMouseButton(MouseButton.Primary, false);
+        world.Step(Dt);
+        // Once let go, the pointer's moves scroll nothing.
+        world.Input.SetPointer(new(640, 100));
+        world.Step(Dt);
+        Assert.Equal(Range(13, 6), Shown(world));
+        Assert.True(Page(world).IsOpen);
+    }
+
     [Fact]
     public void A_short_history_fills_rows_from_the_top_and_hides_the_rest()
     {
