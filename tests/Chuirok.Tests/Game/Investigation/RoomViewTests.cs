@@ -4,7 +4,7 @@ using Chuirok.Engine.Physics;
 using Chuirok.Engine.Rendering;
 using Chuirok.Engine.UI;
 using Chuirok.Game.Investigation;
-using Chuirok.Game.Investigation.Props;
+using Chuirok.Game.Props;
 using Chuirok.Tests.Engine;
 using Chuirok.Tests.Game.GameFlow;
 

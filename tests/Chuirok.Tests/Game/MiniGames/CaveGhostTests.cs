@@ -1,7 +1,7 @@
 using System.Numerics;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.Rendering;
-using Chuirok.Game.Investigation.Props;
+using Chuirok.Game.Props;
 using Chuirok.Tests.Game;
 using Chuirok.Tests.Game.GameFlow;
 

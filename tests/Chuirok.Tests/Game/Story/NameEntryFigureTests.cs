@@ -1,6 +1,6 @@
 using Chuirok.Engine.Core;
 using Chuirok.Engine.Rendering;
-using Chuirok.Game.Investigation.Props;
+using Chuirok.Game.Props;
 using Chuirok.Tests.Game;
 using Chuirok.Tests.Game.GameFlow;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.Rendering;
 
-namespace Chuirok.Game.Investigation.Props;
+namespace Chuirok.Game.Props;
 
 /// <summary>
 /// Builds one mesh out of placed, coloured primitive shapes, so a piece of furniture with legs, panels and

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Chuirok.Engine.Core;
-using static Chuirok.Game.Investigation.Props.JoseonFurniture;
+using static Chuirok.Game.Props.JoseonFurniture;
 
-namespace Chuirok.Game.Investigation.Props;
+namespace Chuirok.Game.Props;
 
 /// <summary>
 /// Whole figures modelled from shapes, in metres, standing on y = 0 and facing −z: the investigator of the name

@@ -2,7 +2,7 @@ using System.Numerics;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.Rendering;
 
-namespace Chuirok.Game.Investigation.Props;
+namespace Chuirok.Game.Props;
 
 /// <summary>
 /// The meshes of the rooms' Joseon furniture and clue objects, each built from a few coloured shapes in metres,

@@ -1,7 +1,7 @@
 using Chuirok.Engine.Core;
 using Chuirok.Engine.Rendering;
 
-namespace Chuirok.Game.Investigation.Props;
+namespace Chuirok.Game.Props;
 
 /// <summary>
 /// A piece of Joseon furniture or a clue object in a room, drawn from <see cref="JoseonFurniture"/> by its kind.
