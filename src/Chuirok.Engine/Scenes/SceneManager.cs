@@ -94,12 +94,19 @@ public sealed class SceneManager
         string name = _pendingSwitch;
         _pendingSwitch = null;
         var background = _background;
+        _background = null;
         Switch(name);
-        if (background != null && background.SceneName == name)
+        if (background == null) return;
+        if (background.SceneName == name)
         {
             background.Progress = 1f;
             background.IsDone = true;
-            if (_background == background) _background = null;
+        }
+        else
+        {
+            // Another scene was asked for while this one loaded (the same frame it finished, or earlier): the player
+            // has gone elsewhere, so the loaded scene must not replace it a frame later.
+            _world.Log.Write($"background load of '{background.SceneName}' dropped: '{name}' was asked for");
         }
     }
 

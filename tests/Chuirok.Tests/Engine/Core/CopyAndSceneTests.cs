@@ -108,6 +108,41 @@ public class CopyAndSceneTests
         Assert.Equal("B", world.Scenes.ActiveSceneName);
     }
 
+    private sealed class Switcher : Component
+    {
+        public string? SceneToAsk;
+
+        protected override void Update()
+        {
+            if (SceneToAsk == null) return;
+            World.Scenes.LoadScene(SceneToAsk);
+            SceneToAsk = null;
+        }
+    }
+
+    [Fact]
+    public void A_switch_asked_for_in_the_frame_a_background_load_finishes_wins_and_the_load_is_dropped()
+    {
+        var world = TwoScenes();
+        world.Scenes.Register(new CodeScene("C", "c1"));
+        var keeper = world.CreateObject("keeper");
+        world.DontDestroyOnLoad(keeper);
+        var switcher = keeper.AddComponent<Switcher>();
+        world.Scenes.BackgroundLoadSeconds = 0.5f;
+        var load = world.Scenes.LoadSceneAsync("B");
+        world.Step(0.25f);
+        Assert.Equal(0.45f, load.Progress, 3);
+
+        switcher.SceneToAsk = "C";
+        world.Step(0.25f);
+        Assert.Equal("C", world.Scenes.ActiveSceneName);
+
+        world.Frames(4, 0.25f);
+        Assert.Equal("C", world.Scenes.ActiveSceneName);
+        Assert.NotNull(world.Find("c1"));
+        Assert.False(load.IsDone);
+    }
+
     [Fact]
     public void An_unknown_scene_is_logged_and_the_current_one_stays()
     {

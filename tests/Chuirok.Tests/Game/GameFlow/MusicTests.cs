@@ -46,6 +46,28 @@ public sealed class MusicTests
     }
 
     [Fact]
+    public void Music_switched_off_on_and_off_again_stays_off_in_this_scene_and_the_next()
+    {
+        var world = GameContent.Start(GameContent.Title);
+        world.Frames(2);
+        var toggle = world.SoundToggle(GameTags.BgmToggle);
+
+        toggle.IsOn = false;
+        world.Frames(2);
+        toggle.IsOn = true;
+        world.Frames(2);
+        Assert.Single(world.MusicCopies());
+
+        toggle.IsOn = false;
+        world.Frames(5);
+        Assert.Empty(world.MusicCopies());
+
+        world.GoTo("00-2. Prolog");
+        world.Frames(3);
+        Assert.Empty(world.MusicCopies());
+    }
+
+    [Fact]
     public void Two_scenes_with_the_same_music_id_keep_one_copy_playing_through_the_load()
     {
         var world = GameContent.Start(GameContent.Title);
