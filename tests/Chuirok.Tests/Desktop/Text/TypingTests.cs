@@ -128,6 +128,19 @@ public class TypingTests
     }
 
     [Fact]
+    public void A_click_while_composing_into_a_full_field_drops_the_syllable()
+    {
+        _field.CharacterLimit = 2;
+        Type("ghdrlfehd");
+        Assert.Equal(("홍길", "동"), (_field.Text, _field.Composition));
+
+        Input.SetPointer(new Vector2(900, 600));
+        Input.SetMouseButton(MouseButton.Primary, true);
+        Frame(new TypingFrame([], PointerPressed: true));
+        Assert.Equal(("홍길", "", 2), (_field.Text, _field.Composition, _field.CaretPosition));
+    }
+
+    [Fact]
     public void A_syllable_never_moves_to_the_next_field_focused()
     {
         var other = _scene.Add<InputField>("Other", 100, 300, 300, 40);
