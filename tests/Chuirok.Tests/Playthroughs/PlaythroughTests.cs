@@ -144,7 +144,7 @@ public sealed class PlaythroughTests
     }
 
     [Fact]
-    public void The_notebook_lists_the_clues_read_in_two_rooms_by_room_in_the_order_read()
+    public void The_notebook_lists_the_clues_read_in_two_rooms_by_room_in_the_order_read_also_those_read_after_it_was_first_opened()
     {
         var errors = new List<ContentException>();
         using var game = GameBoot.Start(new BootSettings(GameContent.ContentDirectory, Scene: "BMap"), errors)!;
@@ -154,7 +154,7 @@ public sealed class PlaythroughTests
 
         string Column(string side) => game.World.FindByPath($"Notebook/Page/Sheet/{side}")!.GetComponent<Label>()!.Text;
         Assert.Equal("【붓장수의 방】\n· 그림마다 찍혀 있던 도장이다!\n· 그리다 도중에 멈춘 것 같다. 붓장수의 도장이 찍혀 있다.\n\n" +
-                     "【한산하의 방】\n· 고가의 목걸이 같다. 구슬이 하나 비어 보인다.", Column("Left"));
+                     "【한산하의 방】\n· 고가의 목걸이 같다. 구슬이 하나 비어 보인다.\n· 경대 위에 화장품들이 놓여 있다.", Column("Left"));
         Assert.Equal("", Column("Right"));
     }
 
