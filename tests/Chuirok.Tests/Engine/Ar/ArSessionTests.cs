@@ -131,6 +131,41 @@ public sealed class ArSessionTests
     }
 
     [Fact]
+    public void A_plane_hit_test_beyond_the_found_boundary_hits_nothing_and_within_it_hits_the_plane()
+    {
+        var scene = new ArRoomScene();
+        scene.Hold(new Vector3(0, 1.5f, -1), 60);
+        var floor = Assert.Single(scene.WaitForNewPlanes());
+        var camera = scene.Phone.GetComponent<Camera>()!;
+        var centre = floor.CenterPose.Position;
+        var boundary = new List<Vector3>();
+        floor.GetBoundaryPolygon(boundary);
+        float reach = boundary.Max(b => Vector3.Distance(b, centre));
+
+        // Where a spot's ray meets the floor beyond every corner's distance from the centre, the spot is outside the
+        // boundary however the polygon is shaped.
+        int outside = 0;
+        for (int y = 0; y <= 720; y += 40)
+            for (int x = 0; x <= 1280; x += 40)
+            {
+                var spot = new Vector2(x, y);
+                var ray = camera.ScreenPointToRay(spot);
+                if (ray.Direction.Y >= -1e-3f) continue;
+                var onFloor = ray.GetPoint((centre.Y - ray.Origin.Y) / ray.Direction.Y);
+                if (Vector3.Distance(onFloor, centre) <= reach + 0.05f) continue;
+                outside++;
+                Assert.False(scene.Session.Raycast(spot, TrackableHitFlags.PlaneWithinPolygon, out var hit),
+                    $"the spot {spot} meets the floor at {onFloor}, {Vector3.Distance(onFloor, centre):0.00} m from the plane's centre " +
+                    $"(its corners lie within {reach:0.00} m), yet it hit {hit.Pose.Position}");
+            }
+        Assert.True(outside > 3, $"too few spots of the picture meet the floor outside the small first plane ({outside}; corners within {reach} m of {centre})");
+
+        var centreOnScreen = camera.WorldToScreenPoint(centre);
+        Assert.True(scene.Session.Raycast(new Vector2(centreOnScreen.X, centreOnScreen.Y), TrackableHitFlags.PlaneWithinPolygon, out var middle));
+        Assert.Same(floor, middle.Trackable);
+    }
+
+    [Fact]
     public void Without_plane_finding_feature_points_are_hit_with_filter_16_and_nothing_with_filter_1()
     {
         var scene = new ArRoomScene();

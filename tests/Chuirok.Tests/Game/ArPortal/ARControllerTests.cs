@@ -66,6 +66,23 @@ public sealed class ARControllerTests
     }
 
     [Fact]
+    public void A_tap_on_a_feature_point_where_no_plane_was_found_moves_nothing()
+    {
+        var (scene, controller, portal) = Build();
+        scene.Session.SessionConfig.PlaneFinding = false;
+        scene.Hold(new Vector3(0, 1.5f, 0), 90);
+        scene.Wait(2);
+        Assert.Equal(SessionStatus.Tracking, scene.Session.Status);
+        var feature = scene.Session.FeaturePoints[^1];
+        var onScreen = scene.Camera.WorldToScreenPoint(feature.Position);
+
+        scene.Tap(new Vector2(onScreen.X, onScreen.Y));
+
+        Assert.False(portal.ActiveSelf);
+        Assert.Null(portal.Transform.Parent);
+    }
+
+    [Fact]
     public void A_second_tap_moves_the_portal_and_its_old_anchor_goes()
     {
         var (scene, _, portal) = Build();

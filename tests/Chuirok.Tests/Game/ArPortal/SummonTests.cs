@@ -129,6 +129,39 @@ public sealed class SummonTests
         Assert.Null(controller.gamecube);
     }
 
+    [Fact]
+    public void A_tap_on_a_wall_summons_the_wall_template()
+    {
+        var (scene, controller, _) = Build();
+        // Standing in the room's middle, looking at the north wall just below the horizon.
+        scene.Hold(new Vector3(0, 1.4f, 0), 10);
+        scene.WaitForPlaneInMiddle();
+        Assert.True(scene.Session.Raycast(ArPortalScene.Middle, TrackableHitFlags.PlaneWithinPolygon, out var wall));
+        Assert.Equal(DetectedPlaneType.Vertical, ((DetectedPlane)wall.Trackable).PlaneType);
+        controller.cmdSummon();
+
+        scene.TapMiddle();
+
+        Assert.Equal("Wall gate(Clone)", controller.gamecube?.Name);
+    }
+
+    [Fact]
+    public void A_tap_on_a_feature_point_summons_the_point_template()
+    {
+        var (scene, controller, _) = Build();
+        scene.Session.SessionConfig.PlaneFinding = false;
+        scene.Hold(new Vector3(0, 1.5f, 0), 90);
+        scene.Wait(2);
+        var feature = scene.Session.FeaturePoints[^1];
+        var onScreen = scene.Camera.WorldToScreenPoint(feature.Position);
+        controller.cmdSummon();
+
+        scene.Tap(new Vector2(onScreen.X, onScreen.Y));
+
+        Assert.Equal("Point gate(Clone)", controller.gamecube?.Name);
+        ArPortalScene.Near(feature.Position, controller.gamecube!.Transform.Position);
+    }
+
     [Theory]
     [InlineData(202, "Camera permission is needed to run this application.", "카메라를 쓰도록 허락해 주셔야 환문을 열 수 있습니다.")]
     [InlineData(250, "Chuirok Simulated AR encountered a problem connecting.  Please start the app again.",
