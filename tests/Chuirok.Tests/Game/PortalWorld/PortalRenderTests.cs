@@ -106,6 +106,29 @@ public sealed class PortalRenderTests
     }
 
     [Fact]
+    public void Distant_scenery_through_the_portal_is_kept_up_to_the_viewers_far_plane_and_cut_beyond_it()
+    {
+        var pair = new PortalPair();
+        var viewer = Viewer(pair);
+        Assert.Equal(1000f, viewer.FarClipPlane);
+
+        viewer.Render();
+
+        var child = pair.A.ChildCameras[viewer];
+        var toClip = child.WorldToCameraMatrix * child.ProjectionMatrix;
+        float Depth(Vector3 world)
+        {
+            var clip = Vector4.Transform(new Vector4(world, 1), toClip);
+            return clip.Z / clip.W;
+        }
+        // The near plane lies on the partner, square to the child's view, so the far plane stays where the viewer's
+        // is: 1,000 ahead of the child's eye at x = 90. A hill 900 ahead is drawn; 1,100 ahead is past the far plane.
+        Assert.InRange(Depth(new Vector3(990, 1, -2)), -1f, 1f);
+        Assert.InRange(Depth(new Vector3(990, 40, 150)), -1f, 1f);
+        Assert.True(Depth(new Vector3(1190, 1, -2)) > 1f, "a point past the far plane is drawn");
+    }
+
+    [Fact]
     public void A_pair_renders_at_the_larger_of_its_two_sizes()
     {
         var pair = new PortalPair();
