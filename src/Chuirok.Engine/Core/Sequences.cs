@@ -1,4 +1,5 @@
 using System.Collections;
+using Chuirok.Engine.Diagnostics;
 
 namespace Chuirok.Engine.Core;
 
@@ -113,6 +114,7 @@ public sealed class SequenceRunner
     /// <summary>A sequence that throws ends there; with the world set to go on after errors, the fault is logged instead.</summary>
     private void AdvanceGuarded(Sequence s)
     {
+        using var counted = AllocationLedger.Open(_world.Allocations, "a timed sequence", s.Owner.GetType());
         if (!_world.ContinueAfterErrors)
         {
             Advance(s);

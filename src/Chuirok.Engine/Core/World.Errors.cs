@@ -1,12 +1,18 @@
+using Chuirok.Engine.Diagnostics;
+
 namespace Chuirok.Engine.Core;
 
 public sealed partial class World
 {
     private readonly HashSet<(Type, string)> _reportedFaults = new();
 
+    /// <summary>When set, the bytes each step of a frame allocates are added up there, named by the step and its component (the benchmarks set it to say where a scene allocates).</summary>
+    public AllocationLedger? Allocations { get; set; }
+
     /// <summary>Runs one component's step, logging instead of throwing when <see cref="ContinueAfterErrors"/> is set.</summary>
     internal void Guarded(Component component, string step, Action<Component> call)
     {
+        using var counted = AllocationLedger.Open(Allocations, step, component.GetType());
         if (!ContinueAfterErrors)
         {
             call(component);
@@ -25,6 +31,7 @@ public sealed partial class World
     /// <summary>Runs a whole phase of the frame, logging instead of throwing when <see cref="ContinueAfterErrors"/> is set.</summary>
     internal void Guarded<TState>(string phase, TState state, Action<TState> run)
     {
+        using var counted = AllocationLedger.Open(Allocations, phase, null);
         if (!ContinueAfterErrors)
         {
             run(state);

@@ -210,8 +210,9 @@ public sealed partial class World
         foreach (var go in _objects)
         {
             if (!go.ActiveInHierarchy) continue;
-            foreach (var c in go.Components)
-                if (c is T t && !c.Destroyed) list.Add(t);
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T t && !components[i].Destroyed) list.Add(t);
         }
         return list;
     }

@@ -48,21 +48,25 @@ public abstract class Collider : Component, IContentCheck
     /// <summary>The collider's own values; null when they are fine.</summary>
     protected abstract string? CheckValues();
 
+    /// <remarks>Checked again whenever a collider moves, so it allocates nothing for a sound solid.</remarks>
     private static string? CheckSolid(ShapeDescription solid)
     {
-        var extents = solid.Kind switch
+        string? extentProblem = solid.Kind switch
         {
-            ShapeKind.Box => [solid.Size.X, solid.Size.Y, solid.Size.Z],
-            ShapeKind.Sphere => [solid.Size.X * 2],
-            _ => new[] { solid.Size.X * 2, solid.Size.X * 2 + solid.Size.Y },
+            ShapeKind.Box => CheckExtent(solid.Size.X) ?? CheckExtent(solid.Size.Y) ?? CheckExtent(solid.Size.Z),
+            ShapeKind.Sphere => CheckExtent(solid.Size.X * 2),
+            _ => CheckExtent(solid.Size.X * 2) ?? CheckExtent(solid.Size.X * 2 + solid.Size.Y),
         };
-        foreach (var e in extents)
-            if (!(e >= MinExtent && e <= MaxExtent))
-                return $"with its object's scale the solid measures {e:G3} m across, outside {MinExtent:G1} to {MaxExtent:G1} m (a scale of 0 or a huge size?)";
+        if (extentProblem != null) return extentProblem;
         return float.IsFinite(solid.Center.X + solid.Center.Y + solid.Center.Z) && Math.Abs(solid.Center.X) + Math.Abs(solid.Center.Y) + Math.Abs(solid.Center.Z) <= 3 * MaxExtent
             ? null
             : $"its solid sits at {solid.Center}, outside the {MaxExtent:G1} m the physics handles";
     }
+
+    private static string? CheckExtent(float e) =>
+        e >= MinExtent && e <= MaxExtent
+            ? null
+            : $"with its object's scale the solid measures {e:G3} m across, outside {MinExtent:G1} to {MaxExtent:G1} m (a scale of 0 or a huge size?)";
 
     protected void ShapeChanged()
     {

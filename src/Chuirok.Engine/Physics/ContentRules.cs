@@ -24,7 +24,7 @@ internal static class ContentRules
             : $"{name} must be from {Text(min)} to {(maxIncluded ? "" : "below ")}{Text(max)} (is {Text(value)})";
 
     /// <summary>The first problem of several checks, or null when all pass.</summary>
-    public static string? First(params string?[] problems)
+    public static string? First(params ReadOnlySpan<string?> problems)
     {
         foreach (var p in problems) if (p != null) return p;
         return null;

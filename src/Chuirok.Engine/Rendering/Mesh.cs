@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Chuirok.Engine.Core;
 
 namespace Chuirok.Engine.Rendering;
@@ -11,7 +12,9 @@ namespace Chuirok.Engine.Rendering;
 /// Front faces wind clockwise as seen from the front, the way the engine's left-handed axes show them on
 /// screen. Change the data through the setters: each change bumps <see cref="Version"/>, which tells the
 /// renderer to upload the mesh again. Arrays handed out are the mesh's own; writing into them changes nothing
-/// until they are assigned back.
+/// until they are assigned back. The setters taking a list write into the arrays the mesh holds when the count
+/// is the same as before (a shape rebuilt every frame then allocates nothing), so an array handed out before
+/// shows the new values.
 /// </remarks>
 public sealed class Mesh
 {
@@ -94,25 +97,47 @@ public sealed class Mesh
         set { SubMeshCount = 1; AssignTriangles(value ?? [], 0); }
     }
 
-    public void SetVertices(List<Vector3> vertices) => Vertices = vertices.ToArray();
-    public void SetNormals(List<Vector3> normals) => Normals = normals.ToArray();
-    public void SetUVs(List<Vector2> uvs) => UVs = uvs.ToArray();
-    public void SetColors(List<Color> colors) => Colors = colors.ToArray();
+    public void SetVertices(List<Vector3> vertices) => Vertices = Refill(_vertices, vertices);
+    public void SetNormals(List<Vector3> normals) => Normals = Refill(_normals, normals);
+    public void SetUVs(List<Vector2> uvs) => UVs = Refill(_uvs, uvs);
+    public void SetColors(List<Color> colors) => Colors = Refill(_colors, colors);
 
     /// <summary>Replaces the triangle list of a sub-mesh (adding sub-meshes up to it if needed).</summary>
     /// <exception cref="ArgumentException">The count is not a multiple of three, or an index is outside the vertices.</exception>
-    public void SetTriangles(List<int> triangles, int submesh) => AssignTriangles(triangles.ToArray(), submesh);
+    public void SetTriangles(List<int> triangles, int submesh)
+    {
+        CheckTriangles(CollectionsMarshal.AsSpan(triangles));
+        StoreTriangles(Refill(submesh < _submeshes.Count ? _submeshes[submesh] : [], triangles), submesh);
+    }
+
+    /// <summary>The values in <paramref name="kept"/> when it has room for exactly as many, else in a new array.</summary>
+    private static T[] Refill<T>(T[] kept, List<T> values)
+    {
+        if (kept.Length != values.Count) return values.ToArray();
+        CollectionsMarshal.AsSpan(values).CopyTo(kept);
+        return kept;
+    }
 
     private void AssignTriangles(int[] triangles, int submesh)
+    {
+        CheckTriangles(triangles);
+        StoreTriangles(triangles, submesh);
+    }
+
+    private void StoreTriangles(int[] triangles, int submesh)
+    {
+        if (submesh >= _submeshes.Count) SubMeshCount = submesh + 1;
+        _submeshes[submesh] = triangles;
+        Changed();
+    }
+
+    private void CheckTriangles(ReadOnlySpan<int> triangles)
     {
         if (triangles.Length % 3 != 0)
             throw new ArgumentException($"A triangle list holds three indices per triangle (got {triangles.Length}).", nameof(triangles));
         foreach (int i in triangles)
             if (i < 0 || i >= _vertices.Length)
                 throw new ArgumentException($"Triangle index {i} is outside the {_vertices.Length} vertices.", nameof(triangles));
-        if (submesh >= _submeshes.Count) SubMeshCount = submesh + 1;
-        _submeshes[submesh] = triangles;
-        Changed();
     }
 
     /// <summary>Removes all vertices and triangles (one empty sub-mesh stays).</summary>

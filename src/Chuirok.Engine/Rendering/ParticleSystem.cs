@@ -102,6 +102,8 @@ public sealed class ParticleSystem : Component
     /// <summary>Emits <paramref name="count"/> particles now, at the object's position.</summary>
     public void Emit(int count)
     {
+        // Room for the most there may be, taken once: a list grown as the rate rises would allocate in later frames.
+        if (count > 0 && _particles.Capacity < MaxParticles) _particles.Capacity = MaxParticles;
         for (int i = 0; i < count && _particles.Count < MaxParticles; i++)
             _particles.Add(new Particle(Transform.Position + StartOffset(), StartDirection() * Speed, 0f, Lifetime));
     }

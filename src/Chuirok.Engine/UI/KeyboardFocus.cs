@@ -102,12 +102,7 @@ public sealed class KeyboardFocus
         }
     }
 
-    private bool SceneReadsKeys()
-    {
-        foreach (var reader in _world.FindObjectsOfType<IReadsKeys>())
-            if (reader is Component { Enabled: true } && reader.ReadsKeys) return true;
-        return false;
-    }
+    private bool SceneReadsKeys() => _world.AnyObjectOfType<IReadsKeys>(static reader => reader.ReadsKeys);
 
     /// <summary>Whether an object of the scene, shown or not, holds a reader of the keys that takes turns with the focus.</summary>
     private bool SceneTakesTurns()

@@ -116,8 +116,8 @@ public sealed class GridVisualiser : Component, IContentCheck
             AddTriangle(n + i, j, n + j);
         }
 
-        m_Mesh!.Clear();
-        m_Mesh.SetVertices(m_MeshVertices);
+        // Set over the old shape rather than after a clear, so that a boundary of the same count is written in place.
+        m_Mesh!.SetVertices(m_MeshVertices);
         m_Mesh.SetTriangles(m_MeshIndices, 0);
         m_Mesh.SetColors(m_MeshColors);
     }

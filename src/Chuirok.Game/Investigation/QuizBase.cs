@@ -1,4 +1,3 @@
-using System.Collections;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.UI;
 using Chuirok.Game.GameFlow;
@@ -28,6 +27,8 @@ public abstract class QuizBase : Component, IContentCheck
 
     private const int k_FullCountdown = 1000;
     private const int k_CountdownTicksPerSecond = 100;
+    private static readonly string[] s_CountdownLabels =
+        [.. Enumerable.Range(0, k_FullCountdown + 1).Select(ticks => ClockLabel.Format(ticks, k_CountdownTicksPerSecond))];
     private const int k_ScorePerRightAnswer = 10;
 
     public GameObject? questionText;
@@ -83,7 +84,7 @@ public abstract class QuizBase : Component, IContentCheck
 
     protected override void Update()
     {
-        if (IsAsking && !World.Ui.CoversScreen()) StartSequence(GetGoal2());
+        if (IsAsking && !World.Ui.CoversScreen()) CountDown();
     }
 
     public void Example1ButtonClicked() => Clicked(1, example1);
@@ -118,17 +119,21 @@ public abstract class QuizBase : Component, IContentCheck
         SetText(example4Text, example4);
     }
 
-    private IEnumerator GetGoal2()
+    /// <summary>One tick of the countdown, each frame while asking; at nought, a wrong answer is taken for the player.</summary>
+    private void CountDown()
     {
         if (TimeGoal > 0)
         {
             TimeGoal--;
-            SetText(TimeText, ClockLabel.Format(TimeGoal, k_CountdownTicksPerSecond));
+            SetText(TimeText, CountdownLabel(TimeGoal));
         }
         else if (answer != example1) SelectExample(example1);
         else if (answer != example2) SelectExample(example2);
-        yield return new WaitSeconds(1f);
     }
+
+    /// <summary>The clock's text for a count; those of a full countdown are made once, so that a tick allocates nothing.</summary>
+    private static string CountdownLabel(int ticks) =>
+        ticks >= 0 && ticks < s_CountdownLabels.Length ? s_CountdownLabels[ticks] : ClockLabel.Format(ticks, k_CountdownTicksPerSecond);
 
     private void SelectExample(string example)
     {

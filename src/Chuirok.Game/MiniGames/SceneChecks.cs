@@ -29,5 +29,9 @@ internal static class SceneChecks
         self.IsTemplate || self.World.Objects.Any(go => go.Name == name && !go.IsTemplate) ? null : $"the scene needs an object named \"{name}\" ({why})";
 
     /// <summary>The first problem of several, or null when there is none.</summary>
-    public static string? First(params string?[] problems) => problems.FirstOrDefault(p => p != null);
+    public static string? First(params ReadOnlySpan<string?> problems)
+    {
+        foreach (var p in problems) if (p != null) return p;
+        return null;
+    }
 }

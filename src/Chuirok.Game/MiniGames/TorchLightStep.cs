@@ -23,7 +23,7 @@ public static class TorchLightStep
     public static Color Colour(float level, float blue) => new(MathF.Min(level / 1.5f, 1f), MathF.Min(level * 0.5f, 1f), blue, 1f);
 
     /// <summary>Sets the intensity and colour of the light on each object, in the order given.</summary>
-    public static void Light(float level, float blue, float timeSinceStart, params GameObject?[] lightObjects)
+    public static void Light(float level, float blue, float timeSinceStart, params ReadOnlySpan<GameObject?> lightObjects)
     {
         var intensity = Intensity(level, timeSinceStart);
         foreach (var go in lightObjects)

@@ -11,7 +11,15 @@ public sealed class Money_Update : Component, IContentCheck
 
     protected override void Awake() => moneyLabel = GetComponent<Label>();
 
-    protected override void Update() => moneyLabel!.Text = Money_Manager.money + "냥";
+    /// <summary>The count the label shows; the text is made again only when the count changes.</summary>
+    private int? _shown;
+
+    protected override void Update()
+    {
+        if (_shown == Money_Manager.money) return;
+        _shown = Money_Manager.money;
+        moneyLabel!.Text = Money_Manager.money + "냥";
+    }
 
     public string? CheckContent() => GetComponent<Label>() == null ? "the coin count is shown in a Label on the same object, and there is none" : null;
 }

@@ -96,6 +96,42 @@ public class MeshTests
     }
 
     [Fact]
+    public void A_list_of_the_same_count_is_written_into_the_arrays_the_mesh_holds_and_shows_the_new_shape()
+    {
+        var mesh = new Mesh();
+        mesh.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]);
+        mesh.SetTriangles([0, 1, 2], 0);
+        var vertices = mesh.Vertices;
+        var triangles = mesh.GetTriangles(0);
+        int version = mesh.Version;
+
+        mesh.SetVertices([Vector3.Zero, new Vector3(4, 0, 0), new Vector3(0, 5, 0)]);
+        mesh.SetTriangles([0, 2, 1], 0);
+
+        Assert.Same(vertices, mesh.Vertices);
+        Assert.Same(triangles, mesh.GetTriangles(0));
+        Assert.Equal(new Vector3(4, 5, 0), mesh.Bounds.Max);
+        Assert.Equal([0, 2, 1], mesh.GetTriangles(0));
+        Assert.True(mesh.Version > version);
+
+        mesh.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.One]);
+        Assert.Equal(4, mesh.VertexCount);
+        Assert.Equal(Vector3.One, mesh.Bounds.Max);
+    }
+
+    [Fact]
+    public void A_refused_triangle_list_of_the_same_count_leaves_the_triangles_as_they_were()
+    {
+        var mesh = new Mesh();
+        mesh.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]);
+        mesh.SetTriangles([0, 1, 2], 0);
+
+        Assert.Throws<ArgumentException>(() => mesh.SetTriangles([0, 2, 7], 0));
+
+        Assert.Equal([0, 1, 2], mesh.GetTriangles(0));
+    }
+
+    [Fact]
     public void Recalculated_normals_follow_the_front_face()
     {
         var mesh = new Mesh();
