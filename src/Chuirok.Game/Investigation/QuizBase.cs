@@ -12,7 +12,9 @@ namespace Chuirok.Game.Investigation;
 /// </summary>
 /// <remarks>
 /// The countdown stands still while a panel lies over the quiz: the world paused (the pause panel), or a panel's shade
-/// covering the screen (the clue notebook, a question), so reading the notebook never costs an answer.
+/// covering the screen (the clue notebook, a question), so reading the notebook never costs an answer. With
+/// 제한 시간 없이 on (<see cref="PlayerSettings.NoTimeLimit"/>) it stands still too, and <see cref="NoTimeLimitNote"/>
+/// stands where <see cref="Countdown"/> is; turned off again, the countdown goes on from where it stood.
 /// A choice is judged by its text, never by its position. Once the fifth choice is made the example buttons do
 /// nothing, so a late click cannot change the score or the marks.
 /// </remarks>
@@ -41,6 +43,12 @@ public abstract class QuizBase : Component, IContentCheck
     public int TimeGoal = k_FullCountdown;
 
     public GameObject? TimeText;
+
+    /// <summary>The countdown's display (its caption and <see cref="TimeText"/>), hidden while there is no time limit.</summary>
+    public GameObject? Countdown;
+
+    /// <summary>Shown instead of <see cref="Countdown"/> while the quiz has no time limit ("제한 시간 없음").</summary>
+    public GameObject? NoTimeLimitNote;
 
     /// <summary>Number of the question shown, from 1; 6 once all five are answered.</summary>
     public int problemNumber = 1;
@@ -84,7 +92,11 @@ public abstract class QuizBase : Component, IContentCheck
 
     protected override void Update()
     {
-        if (IsAsking && !World.Ui.CoversScreen()) CountDown();
+        if (!IsAsking) return;
+        bool unlimited = PlayerSettings.NoTimeLimit;
+        Countdown!.SetActive(!unlimited);
+        NoTimeLimitNote!.SetActive(unlimited);
+        if (!unlimited && !World.Ui.CoversScreen()) CountDown();
     }
 
     public void Example1ButtonClicked() => Clicked(1, example1);
@@ -194,6 +206,7 @@ public abstract class QuizBase : Component, IContentCheck
         (string Name, GameObject? Value)[] objects =
         [
             (nameof(gameOverPanel), gameOverPanel), (nameof(gameOverPanel2), gameOverPanel2), (nameof(gameOverPanel3), gameOverPanel3),
+            (nameof(Countdown), Countdown), (nameof(NoTimeLimitNote), NoTimeLimitNote),
             (nameof(answerImg1), answerImg1), (nameof(answerImg2), answerImg2), (nameof(answerImg3), answerImg3),
             (nameof(answerImg4), answerImg4), (nameof(answerImg5), answerImg5), (nameof(answerImg1_2), answerImg1_2),
             (nameof(answerImg2_2), answerImg2_2), (nameof(answerImg3_2), answerImg3_2), (nameof(answerImg4_2), answerImg4_2),

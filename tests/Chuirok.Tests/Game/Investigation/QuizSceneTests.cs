@@ -43,7 +43,7 @@ public sealed class QuizSceneTests
         var world = GameContent.Start(scene);
         world.Frames(10);
         var quiz = world.FindObjectOfType<QuizBase>()!;
-        var clock = world.FindByPath("Canvas/Clock/Time")!.GetComponent<Label>()!;
+        var clock = world.FindByPath("Canvas/Clock/Countdown/Time")!.GetComponent<Label>()!;
         var question = world.FindByPath("Canvas/Question")!.GetComponent<Label>()!.Text;
 
         OpenPanel(world, panel);

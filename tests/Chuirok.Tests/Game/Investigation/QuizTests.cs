@@ -1,13 +1,22 @@
 using Chuirok.Engine.Core;
 using Chuirok.Engine.UI;
+using Chuirok.Game.GameFlow;
 using Chuirok.Game.Investigation;
 using Chuirok.Tests.Engine;
 
 namespace Chuirok.Tests.Game.Investigation;
 
-/// <summary>The deduction quiz: choices judged by text, the frame-counted countdown and its label, the marks and the two boxes.</summary>
-public sealed class QuizTests
+/// <summary>
+/// The deduction quiz: choices judged by text, the frame-counted countdown and its label (or, with 제한 시간 없이, no
+/// countdown and the note in its place), the marks and the two boxes.
+/// </summary>
+[Collection("GameState")]
+public sealed class QuizTests : IDisposable
 {
+    public QuizTests() => Chuirok.Tests.Game.GameFlow.GameStatics.Reset();
+
+    public void Dispose() => Chuirok.Tests.Game.GameFlow.GameStatics.Reset();
+
     private const string Success = "단서를 충분히 모았다. 범인을 검거하자.";
     private const string Failure = "단서가 부족하다. 단서를 더 모아보자.";
 
@@ -24,7 +33,7 @@ public sealed class QuizTests
         public readonly Label Question, Time;
         public readonly Label[] Examples = new Label[4];
         public readonly GameObject[] Right = new GameObject[5], Wrong = new GameObject[5];
-        public readonly GameObject SuccessBox, FailureBox, Buttons;
+        public readonly GameObject SuccessBox, FailureBox, Buttons, Countdown, NoLimitNote;
 
         public Stage(bool second)
         {
@@ -42,6 +51,9 @@ public sealed class QuizTests
             SuccessBox = Hidden("Success");
             FailureBox = Hidden("Failure");
             Buttons = World.CreateObject("Buttons");
+            Countdown = World.CreateObject("Countdown");
+            NoLimitNote = Hidden("NoLimit");
+            (Quiz.Countdown, Quiz.NoTimeLimitNote) = (Countdown, NoLimitNote);
             Quiz.questionText = Question.GameObject;
             Quiz.TimeText = Time.GameObject;
             (Quiz.example1Text, Quiz.example2Text, Quiz.example3Text, Quiz.example4Text) =
@@ -160,5 +172,43 @@ public sealed class QuizTests
         Assert.All(stage.Wrong, m => Assert.False(m.ActiveSelf));
         Assert.Equal(clock, stage.Time.Text);
         Assert.Equal(Success, stage.Question.Text);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_time_limit_the_countdown_stands_still_and_the_note_stands_in_its_place(bool second)
+    {
+        PlayerSettings.NoTimeLimit = true;
+        var stage = new Stage(second);
+
+        // Far past the 1000 frames a question's countdown lasts.
+        stage.World.Frames(3000);
+
+        Assert.Equal(1000, stage.Quiz.TimeGoal);
+        Assert.Equal(1, stage.Quiz.problemNumber);
+        Assert.All(stage.Wrong, m => Assert.False(m.ActiveSelf));
+        Assert.True(stage.NoLimitNote.ActiveSelf, "the note is hidden");
+        Assert.False(stage.Countdown.ActiveSelf, "the countdown is shown beside the note");
+    }
+
+    [Fact]
+    public void Turned_on_mid_question_the_countdown_stops_where_it_stood_and_goes_on_from_there_when_turned_off()
+    {
+        var stage = new Stage(second: false);
+        // The first frame counted one: 999 left, then 99 more frames leave 900.
+        stage.World.Frames(99);
+        Assert.Equal("9.00", stage.Time.Text);
+
+        PlayerSettings.NoTimeLimit = true;
+        stage.World.Frames(500);
+        Assert.Equal(900, stage.Quiz.TimeGoal);
+        Assert.True(stage.NoLimitNote.ActiveSelf);
+
+        PlayerSettings.NoTimeLimit = false;
+        stage.World.Step(WorldBuilder.Frame);
+        Assert.Equal("8.99", stage.Time.Text);
+        Assert.True(stage.Countdown.ActiveSelf);
+        Assert.False(stage.NoLimitNote.ActiveSelf);
     }
 }
