@@ -1,6 +1,7 @@
 using System.Collections;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.UI;
+using Chuirok.Game.GameFlow;
 
 namespace Chuirok.Game.Story;
 
@@ -13,11 +14,13 @@ namespace Chuirok.Game.Story;
 /// <remarks>
 /// A line of n letters takes about n × <see cref="delay"/> + <see cref="Skip_delay"/> seconds: its first letter at
 /// once, one more every <see cref="delay"/>, the whole line once more after the n-th wait, and complete
-/// <see cref="Skip_delay"/> seconds after that.
+/// <see cref="Skip_delay"/> seconds after that. The player's text speed scales <see cref="delay"/>
+/// (<see cref="PlayerSettings.LetterDelay"/>), and with <see cref="PlayerSettings.InstantText"/> each line shows whole
+/// at once and completes <see cref="Skip_delay"/> seconds later.
 /// </remarks>
 public abstract class TypeWriter : Component, IContentCheck, IValueCheck
 {
-    /// <summary>Seconds between two letters.</summary>
+    /// <summary>Seconds between two letters at the standard text speed.</summary>
     public float delay;
     /// <summary>Seconds between showing the whole line and the line counting as complete.</summary>
     public float Skip_delay;
@@ -94,7 +97,7 @@ public abstract class TypeWriter : Component, IContentCheck, IValueCheck
         for (int i = 0; ; i++)
         {
             while (Held) yield return null;
-            if (i >= line.Length || text_cut)
+            if (i >= line.Length || text_cut || PlayerSettings.InstantText)
             {
                 World.Log.Write("Typing 종료");
                 _label!.Text = line;
@@ -106,7 +109,7 @@ public abstract class TypeWriter : Component, IContentCheck, IValueCheck
             }
             currentText = line[..(i + 1)];
             _label!.Text = currentText;
-            yield return new WaitSeconds(delay);
+            yield return new WaitSeconds(PlayerSettings.LetterDelay(delay));
         }
     }
 

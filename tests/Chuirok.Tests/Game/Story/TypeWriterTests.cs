@@ -1,13 +1,22 @@
 using Chuirok.Engine.Core;
 using Chuirok.Engine.UI;
+using Chuirok.Game.GameFlow;
 using Chuirok.Game.Story;
 using Chuirok.Tests.Engine;
 
 namespace Chuirok.Tests.Game.Story;
 
-/// <summary>Typed dialogue at a fixed frame time of 0.01 s, with 0.1 s between letters and a 0.5 s wait before a line completes.</summary>
-public class TypeWriterTests
+/// <summary>
+/// Typed dialogue at a fixed frame time of 0.01 s, with 0.1 s between letters (at the standard text speed) and a
+/// 0.5 s wait before a line completes.
+/// </summary>
+[Collection("GameState")]
+public class TypeWriterTests : IDisposable
 {
+    public TypeWriterTests() => Chuirok.Tests.Game.GameFlow.GameStatics.Reset();
+
+    public void Dispose() => Chuirok.Tests.Game.GameFlow.GameStatics.Reset();
+
     private const float Dt = 0.01f, Delay = 0.1f, SkipDelay = 0.5f;
 
     private sealed class Dialogue<T> where T : TypeWriter, new()
@@ -55,6 +64,36 @@ public class TypeWriterTests
         Assert.Equal(line[..1], d.Label.Text);
         Assert.Equal(letters * Delay + SkipDelay, d.CompleteAt(), 0.03f);
         Assert.Equal(line, d.Label.Text);
+    }
+
+    /// <summary>
+    /// The line's 0.1 s a letter is the standard 20 letters a second; 0.28 s in (the first letter came with the first
+    /// frame, at 0.01 s) twice the speed has shown six letters, half of it two, the standard three.
+    /// </summary>
+    [Theory]
+    [InlineData(20f, "가나다")]
+    [InlineData(40f, "가나다라마바")]
+    [InlineData(10f, "가나")]
+    public void The_chosen_text_speed_sets_how_many_letters_are_shown_after_a_time(float lettersPerSecond, string shown)
+    {
+        PlayerSettings.LettersPerSecond = lettersPerSecond;
+        var d = new Dialogue<TypeWriterEffect2>(1, "가나다라마바사아");
+        d.Until(0.28f);
+        Assert.Equal(shown, d.Label.Text);
+    }
+
+    [Fact]
+    public void With_text_shown_at_once_each_line_stands_whole_from_its_first_frame_and_completes_after_the_skip_delay()
+    {
+        PlayerSettings.InstantText = true;
+        var d = new Dialogue<TypeWriterEffect2>(2, "가나다라마바사아", "포도청");
+        d.World.Step(Dt);
+        Assert.Equal("가나다라마바사아", d.Label.Text);
+        Assert.Equal(SkipDelay, d.CompleteAt(), 0.03f);
+
+        d.Writer.End_Typing();
+        d.World.Step(Dt);
+        Assert.Equal("포도청", d.Label.Text);
     }
 
     [Fact]
