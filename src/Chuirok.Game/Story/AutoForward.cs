@@ -1,13 +1,14 @@
 using Chuirok.Engine.Core;
 using Chuirok.Engine.UI;
+using Chuirok.Game.GameFlow;
 
 namespace Chuirok.Game.Story;
 
 /// <summary>
 /// Auto-forward, beside the typewriter dialogue on the same object: while it is on, a complete line taps itself on
-/// after <see cref="BaseSeconds"/> plus <see cref="SecondsPerLetter"/> for each of its letters. The box's "자동"
-/// button (and A) calls <see cref="Toggle"/>; <see cref="Indicator"/> is shown while it is on. It is one setting for
-/// the whole run, not per box.
+/// after the player's wait (<see cref="PlayerSettings.AutoForwardSeconds"/>, chosen in the options panel) plus
+/// <see cref="SecondsPerLetter"/> for each of its letters. The box's "자동" button (and A) calls <see cref="Toggle"/>;
+/// <see cref="Indicator"/> is shown while it is on. It is one setting for the whole run, not per box.
 /// </summary>
 /// <remarks>
 /// It taps only complete lines, so it stops where the dialogue waits for the player otherwise: an interview's
@@ -16,8 +17,6 @@ namespace Chuirok.Game.Story;
 /// </remarks>
 public sealed class AutoForward : Component, IContentCheck
 {
-    /// <summary>Seconds a complete line waits whatever its length.</summary>
-    public float BaseSeconds = 1f;
     /// <summary>Seconds more for each letter of the line.</summary>
     public float SecondsPerLetter = 0.05f;
     /// <summary>Shown while auto-forward is on.</summary>
@@ -33,7 +32,7 @@ public sealed class AutoForward : Component, IContentCheck
     private float _waited;
 
     /// <summary>Seconds a complete line of that many letters waits before it taps on.</summary>
-    public float DelayFor(int letters) => BaseSeconds + SecondsPerLetter * letters;
+    public float DelayFor(int letters) => PlayerSettings.AutoForwardSeconds + SecondsPerLetter * letters;
 
     /// <summary>Button operation of the box's "자동" button and of A: turns auto-forward on, or off when on.</summary>
     public void Toggle() => s_On = !s_On;
@@ -65,6 +64,6 @@ public sealed class AutoForward : Component, IContentCheck
     public string? CheckContent()
     {
         if (GetComponent<TypeWriter>() == null || GetComponent<Label>() == null) return "auto-forward goes beside a TypeWriterEffect or TypeWriterEffect2 and its Label on the same object";
-        return BaseSeconds >= 0 && SecondsPerLetter >= 0 ? null : $"BaseSeconds and SecondsPerLetter must not be negative (are {BaseSeconds} and {SecondsPerLetter})";
+        return SecondsPerLetter >= 0 ? null : $"SecondsPerLetter must not be negative (is {SecondsPerLetter})";
     }
 }

@@ -2,6 +2,7 @@ using Chuirok.Engine.Content;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.Devices;
 using Chuirok.Engine.UI;
+using Chuirok.Game.GameFlow;
 using Chuirok.Game.Story;
 using Chuirok.Tests.Game.GameFlow;
 
@@ -114,5 +115,15 @@ public class AutoForwardTests
         UntilComplete();
         for (int i = 0; i < 100; i++) _world.Step(Dt);
         Assert.Equal(1, Writer.cnt);
+    }
+
+    /// <summary>The wait chosen in the options panel replaces the one second: 2.5 + 6 × 0.05 = 2.8 s for "게 섰거라!".</summary>
+    [Fact]
+    public void The_wait_chosen_in_the_options_reaches_auto_forward()
+    {
+        PlayerSettings.AutoForwardSeconds = 2.5f;
+        Tap(Key.A);
+        UntilComplete();
+        Assert.InRange(SecondsUntilTapped(), 2.8f - 0.001f, 2.8f + Dt + 0.001f);
     }
 }
