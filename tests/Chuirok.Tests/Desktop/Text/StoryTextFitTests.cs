@@ -134,8 +134,20 @@ public sealed class StoryTextFitTests
         Assert.Equal(fits, fitted);
     }
 
-    /// <summary>A name of three syllables, as most are, for the texts that hold the investigator's name.</summary>
-    private const string Name = "홍길동";
+    /// <summary>
+    /// The longest name the name entry takes (as many syllables as its field's limit), for the texts that hold the
+    /// investigator's name: a limit raised past what the name plate and the lines can hold fails here.
+    /// </summary>
+    private static readonly string Name = LongestName();
+
+    private static string LongestName()
+    {
+        var world = new World();
+        GameContent.Catalog.Scenes["00-5. Name"].Build(world);
+        int limit = world.Objects.SelectMany(o => o.Components.OfType<InputField>()).Single().CharacterLimit;
+        Assert.InRange(limit, 1, 100);
+        return string.Concat(Enumerable.Repeat("홍길동", limit))[..limit];
+    }
 
     /// <summary>
     /// Each label with the texts it may show (the investigator's name filled in): its own text now, every line a
