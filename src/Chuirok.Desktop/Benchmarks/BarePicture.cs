@@ -28,6 +28,7 @@ internal sealed unsafe class BarePicture : IDisposable
 {
     private readonly List<Action> _draws = [];
     private readonly List<nint> _texts = [];
+    private readonly List<Font> _fonts = [];
     private readonly List<Raylib_cs.Mesh> _meshes = [];
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private Raylib_cs.Material _plain;
@@ -271,9 +272,12 @@ internal sealed unsafe class BarePicture : IDisposable
         if (size <= 0 || tint.A == 0 || text.Length == 0) return;
         // The line breaks are the layout's; placing and drawing the lines is Raylib's own.
         var block = TextBlock.Lay(text, size, wrap ? box.Width : null, font);
-        var raylibFont = font.RaylibFont;
-        // Raylib sizes text by the height of its glyph boxes, which is this many em.
+        // Raylib sizes text by the height of its glyph boxes, which is this many em; its font is baked at that height
+        // with the text's characters, as the game's atlases are.
         float height = size * font.File.DrawHeightPerEm;
+        int[] codePoints = text.EnumerateRunes().Select(rune => rune.Value).Distinct().ToArray();
+        var raylibFont = Raylib.LoadFontEx(font.Path, (int)MathF.Round(height), codePoints, codePoints.Length);
+        _fonts.Add(raylibFont);
         float step = font.LineHeight(size) * lineSpacing;
         float blockHeight = (block.Lines.Count - 1) * step + height;
         float y = box.Y + (box.Height - blockHeight) * ((int)alignment / 3) * 0.5f;
@@ -293,6 +297,7 @@ internal sealed unsafe class BarePicture : IDisposable
     public void Dispose()
     {
         foreach (var text in _texts) System.Runtime.InteropServices.Marshal.FreeCoTaskMem(text);
+        foreach (var font in _fonts) Raylib.UnloadFont(font);
         foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
         foreach (var target in _targets.Values) Raylib.UnloadRenderTexture(target);
         if (_plain.Shader.Id == 0) return;

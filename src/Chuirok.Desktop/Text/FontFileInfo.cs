@@ -6,16 +6,18 @@ namespace Chuirok.Desktop.Text;
 
 /// <summary>
 /// What a TrueType font file offers, read from its tables: the code points it has glyphs for (cmap, leaving out
-/// characters mapped to a glyph with no outline, per loca) and its vertical metrics (head, hhea). Knowing the
-/// coverage up front lets the host draw a character the font lacks from another face instead of an empty gap.
+/// characters mapped to a glyph with no outline, per loca), how far each moves the pen (hmtx) and its vertical
+/// metrics (head, hhea). Knowing the coverage up front lets the host draw a character the font lacks from another
+/// face instead of an empty gap; knowing the advances lets text be laid out at any size without rasterising it.
 /// </summary>
 public sealed class FontFileInfo
 {
-    private readonly HashSet<int> _covered;
+    /// <summary>The advance of each covered code point, in ems.</summary>
+    private readonly Dictionary<int, float> _advances;
 
-    private FontFileInfo(HashSet<int> covered, float ascentPerEm, float drawHeightPerEm, float lineHeightPerEm)
+    private FontFileInfo(Dictionary<int, float> advances, float ascentPerEm, float drawHeightPerEm, float lineHeightPerEm)
     {
-        _covered = covered;
+        _advances = advances;
         AscentPerEm = ascentPerEm;
         DrawHeightPerEm = drawHeightPerEm;
         LineHeightPerEm = lineHeightPerEm;
@@ -34,10 +36,13 @@ public sealed class FontFileInfo
     public float LineHeightPerEm { get; }
 
     /// <summary>Number of code points with a glyph.</summary>
-    public int CoveredCount => _covered.Count;
+    public int CoveredCount => _advances.Count;
 
     /// <summary>Whether the font has a glyph for this code point.</summary>
-    public bool Covers(int codePoint) => _covered.Contains(codePoint);
+    public bool Covers(int codePoint) => _advances.ContainsKey(codePoint);
+
+    /// <summary>How far the pen moves after a covered code point, in ems (0 for one the font lacks).</summary>
+    public float AdvancePerEm(int codePoint) => _advances.GetValueOrDefault(codePoint);
 
     /// <summary>Reads a TrueType (or OpenType with TrueType outlines) file.</summary>
     /// <exception cref="InvalidDataException">The data is not such a font, or lacks a Unicode character map.</exception>
@@ -52,8 +57,10 @@ public sealed class FontFileInfo
             float ascent = I16(data, hhea + 4), descent = I16(data, hhea + 6), lineGap = I16(data, hhea + 8);
             if (unitsPerEm <= 0 || ascent - descent <= 0) throw new InvalidDataException("the font has no usable vertical metrics");
             var outlined = OutlinedGlyphs(data, tables, head);
-            return new FontFileInfo(CoveredCodePoints(data, Table(tables, "cmap"), (c, glyph) => outlined(glyph) || IsBlank(c)), ascent / unitsPerEm,
-                (ascent - descent) / unitsPerEm, (ascent - descent + lineGap) / unitsPerEm);
+            var advance = Advances(data, Table(tables, "hmtx"), U16(data, hhea + 34));
+            var advances = new Dictionary<int, float>();
+            CoveredCodePoints(data, Table(tables, "cmap"), (c, glyph) => (outlined(glyph) || IsBlank(c)) && advances.TryAdd(c, advance(glyph) / unitsPerEm));
+            return new FontFileInfo(advances, ascent / unitsPerEm, (ascent - descent) / unitsPerEm, (ascent - descent + lineGap) / unitsPerEm);
         }
         catch (ArgumentOutOfRangeException)
         {
@@ -92,6 +99,16 @@ public sealed class FontFileInfo
         int glyphCount = U16(data, maxp + 4);
         long Offset(int glyph) => longOffsets ? U32(data, loca + 4 * glyph) : 2L * U16(data, loca + 2 * glyph);
         return glyph => glyph < glyphCount && Offset(glyph + 1) > Offset(glyph);
+    }
+
+    /// <summary>
+    /// The advance width of a glyph in font units: the glyphs past the last of the <paramref name="metricCount"/>
+    /// long metrics share that last one's advance (monospaced tails).
+    /// </summary>
+    private static Func<int, int> Advances(byte[] data, int hmtx, int metricCount)
+    {
+        if (metricCount == 0) throw new InvalidDataException("the font's hmtx table has no metrics");
+        return glyph => U16(data, hmtx + 4 * Math.Min(glyph, metricCount - 1));
     }
 
     /// <summary>Characters that draw nothing by nature (spaces, joiners), whose glyphs rightly have no outline.</summary>

@@ -4,8 +4,8 @@ using Chuirok.Engine.UI;
 namespace Chuirok.Desktop.Text;
 
 /// <summary>
-/// The game's three typefaces and a serif face that lends them its Hanja, each baked into a glyph atlas for the
-/// texts the game shows. Needs an open window.
+/// The game's three typefaces and a serif face that lends them its Hanja, each drawn from glyph atlases made at the
+/// sizes text is drawn at (see <see cref="AtlasFont"/>). Disposing needs the window still open.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -44,37 +44,39 @@ public sealed class FontLibrary : IDisposable
     private FontLibrary(List<AtlasFont> loaded)
     {
         _loaded = loaded;
-        _faces = FaceOrder.Zip(loaded).ToDictionary(pair => pair.First, pair => pair.Second);
+        _faces = FaceOrder.ToDictionary(face => face, face => loaded[PlaceOf(face)]);
     }
 
     /// <summary>
-    /// Loads the four faces from <c>fonts/</c> under <paramref name="contentDirectory"/>, their atlases holding
-    /// <see cref="GlyphSet.From"/> of <paramref name="texts"/> (pass the content's texts and <see cref="CodeTexts.All"/>)
-    /// as each face draws them: a character a face lacks is drawn from the first other face that has
-    /// it, in <see cref="GlyphPlan.FallbackOrder"/> of <see cref="FileOrder"/>. Logs what each face lacks, or that none lacks anything.
+    /// Reads the four faces from <c>fonts/</c> under <paramref name="contentDirectory"/>; their glyphs are rasterised
+    /// as they are first drawn, at the size drawn, so nothing is baked here. A character a face lacks is drawn from the
+    /// first other face that has it, in <see cref="GlyphPlan.FallbackOrder"/> of <see cref="FileOrder"/>. Logs what
+    /// each face lacks of <see cref="GlyphSet.From"/> of <paramref name="texts"/> (pass the content's texts and
+    /// <see cref="CodeTexts.All"/>), or that none lacks anything. Needs no window; drawing does.
     /// </summary>
     /// <exception cref="InvalidDataException">A face can be read neither from the content nor from the program's own copy (<see cref="FontSource"/>).</exception>
     public static FontLibrary Load(string contentDirectory, IEnumerable<string> texts, Log log)
     {
-        var sources = FileOrder.Select(face => FontSource.Find(Path.Combine(contentDirectory, "fonts"), face.File, log)).ToArray();
-        var paths = sources.Select(source => source.Path).ToArray();
-        var infos = sources.Select(source => source.Info).ToArray();
-        var plan = GlyphPlan.For(GlyphSet.From(texts), Coverages(paths, infos));
-        var faces = new List<AtlasFont>();
-        try
-        {
-            for (int i = 0; i < paths.Length; i++) faces.Add(AtlasFont.Load(paths[i], infos[i], plan.BakeInto(i), log));
-        }
-        catch
-        {
-            foreach (var loaded in faces) loaded.Dispose();
-            throw;
-        }
-        for (int i = 0; i < faces.Count; i++)
-            faces[i].DrawMissingFrom(plan.FallbackOrder(i).Skip(1).Select(other => faces[other]).ToArray());
-        log.Write($"fonts: {plan.Summary()}");
+        var faces = Faces(contentDirectory, texts, log).Select(face => new AtlasFont(face.Source, face.Metrics, log)).ToList();
+        foreach (var face in faces) face.DrawMissingFrom(faces);
         return new FontLibrary(faces);
     }
+
+    /// <summary>
+    /// The faces' files in <see cref="FileOrder"/> with the widths of text set in each, as <see cref="Load"/> reads
+    /// them (and logs what each lacks): what the window lays text out by, without a window.
+    /// </summary>
+    public static IReadOnlyList<(FontSource Source, FaceMetrics Metrics)> Faces(string contentDirectory, IEnumerable<string> texts, Log log)
+    {
+        var sources = FileOrder.Select(face => FontSource.Find(Path.Combine(contentDirectory, "fonts"), face.File, log)).ToArray();
+        var infos = sources.Select(source => source.Info).ToArray();
+        var plan = GlyphPlan.For(GlyphSet.From(texts), Coverages(sources.Select(source => source.Path).ToArray(), infos));
+        log.Write($"fonts: {plan.Summary()}");
+        return sources.Select((source, i) => (source, new FaceMetrics(plan, infos, i))).ToArray();
+    }
+
+    /// <summary>The face that text of each <see cref="FontFace"/> is set in, by its place in <see cref="FileOrder"/>.</summary>
+    public static int PlaceOf(FontFace face) => Array.IndexOf(FaceOrder, face);
 
     /// <summary>The face files in the order the library loads them (see <see cref="FileOrder"/>).</summary>
     public static IReadOnlyList<string> FaceFiles { get; } = FileOrder.Select(face => face.File).ToArray();

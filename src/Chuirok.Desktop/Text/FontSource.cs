@@ -8,7 +8,8 @@ namespace Chuirok.Desktop.Text;
 /// <see cref="MaxBytes"/> that reads as a TrueType or OpenType font), else the program's own copy shipped next to it,
 /// said once in the log. A folder, a pipe, a device, an empty, cut or random file never reaches the font loader.
 /// </summary>
-public sealed record FontSource(string Path, FontFileInfo Info)
+/// <param name="Data">The file's bytes, which glyphs are rasterised from as they are first drawn.</param>
+public sealed record FontSource(string Path, FontFileInfo Info, byte[] Data)
 {
     /// <summary>The largest font file read (the game's faces are a few megabytes).</summary>
     public const int MaxBytes = 32 * 1024 * 1024;
@@ -37,7 +38,8 @@ public sealed record FontSource(string Path, FontFileInfo Info)
         source = null;
         try
         {
-            source = new FontSource(path, FontFileInfo.Read(RegularFile.ReadBytes(path, MaxBytes)));
+            byte[] data = RegularFile.ReadBytes(path, MaxBytes);
+            source = new FontSource(path, FontFileInfo.Read(data), data);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)

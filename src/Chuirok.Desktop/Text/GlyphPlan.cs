@@ -10,9 +10,9 @@ namespace Chuirok.Desktop.Text;
 public sealed record FaceCoverage(string Name, Func<int, bool> Covers, bool Serif = false, bool SetsText = true);
 
 /// <summary>
-/// Which characters each face bakes into its atlas so that every wanted character can be drawn in every face:
-/// its own, and those the other faces lack and draw from it (see <see cref="GlyphFallback"/>); and what each
-/// face lacks, for the start-up line.
+/// Which face draws each character of text set in a face: the face itself where its file has the character, else
+/// the first other face that has it (see <see cref="GlyphFallback"/>); and what each face lacks of the wanted
+/// characters, for the start-up line.
 /// </summary>
 /// <remarks>Text set in one face tries the others in the order of the list given to <see cref="For"/>, serif faces first for a serif face.</remarks>
 public sealed class GlyphPlan
@@ -20,7 +20,9 @@ public sealed class GlyphPlan
     private const int ListedPerFace = 12;
 
     private readonly IReadOnlyList<FaceCoverage> _faces;
-    private readonly HashSet<int>[] _bake;
+    private readonly int[][] _orders;
+    private readonly Func<int, bool>[][] _covers;
+    private readonly Dictionary<int, GlyphSource?>[] _sources;
     private readonly List<(int CodePoint, int? From, int DrawnAs)>[] _missing;
     private readonly int _wanted;
 
@@ -28,28 +30,39 @@ public sealed class GlyphPlan
     {
         _faces = faces;
         _wanted = wanted;
-        _bake = faces.Select(_ => new HashSet<int>()).ToArray();
+        _orders = faces.Select((_, face) => FallbackOrder(face)).ToArray();
+        _covers = _orders.Select(order => order.Select(i => faces[i].Covers).ToArray()).ToArray();
+        _sources = faces.Select(_ => new Dictionary<int, GlyphSource?>()).ToArray();
         _missing = faces.Select(_ => new List<(int, int?, int)>()).ToArray();
     }
 
-    /// <summary>Plans the atlases of <paramref name="faces"/> for the <paramref name="wanted"/> code points.</summary>
+    /// <summary>Plans the drawing of text in <paramref name="faces"/>, noting what each lacks of the <paramref name="wanted"/> code points.</summary>
     public static GlyphPlan For(IReadOnlyCollection<int> wanted, IReadOnlyList<FaceCoverage> faces)
     {
         var plan = new GlyphPlan(faces, wanted.Count);
         for (int face = 0; face < faces.Count; face++)
         {
             if (!faces[face].SetsText) continue;
-            var chain = plan.FallbackOrder(face);
-            var covers = chain.Select(i => faces[i].Covers).ToArray();
             foreach (int codePoint in wanted.Order())
             {
-                var source = GlyphFallback.Choose(codePoint, covers);
-                if (source is { } s) plan._bake[chain[s.Face]].Add(s.CodePoint);
-                if (source is { Face: 0 } same && same.CodePoint == codePoint) continue;
-                plan._missing[face].Add((codePoint, source is { } from ? chain[from.Face] : null, source?.CodePoint ?? codePoint));
+                var source = plan.Source(face, codePoint);
+                if (source is { } same && same.Face == face && same.CodePoint == codePoint) continue;
+                plan._missing[face].Add((codePoint, source?.Face, source?.CodePoint ?? codePoint));
             }
         }
         return plan;
+    }
+
+    /// <summary>
+    /// The face (its index in the list given to <see cref="For"/>) and character that draw <paramref name="codePoint"/>
+    /// in text set in face <paramref name="face"/>, or null when no face has it in any form. Remembered per face.
+    /// </summary>
+    public GlyphSource? Source(int face, int codePoint)
+    {
+        if (_sources[face].TryGetValue(codePoint, out var known)) return known;
+        var source = GlyphFallback.Choose(codePoint, _covers[face]) is { } s ? new GlyphSource(_orders[face][s.Face], s.CodePoint) : (GlyphSource?)null;
+        _sources[face][codePoint] = source;
+        return source;
     }
 
     /// <summary>
@@ -61,9 +74,6 @@ public sealed class GlyphPlan
         var others = Enumerable.Range(0, _faces.Count).Where(i => i != face);
         return [face, .. _faces[face].Serif ? others.OrderBy(i => _faces[i].Serif ? 0 : 1) : others];
     }
-
-    /// <summary>The code points face <paramref name="face"/> bakes (all of them in its file).</summary>
-    public IReadOnlySet<int> BakeInto(int face) => _bake[face];
 
     /// <summary>
     /// One line for the log: how many characters are wanted, and either that no face lacks any, or per face what

@@ -3,22 +3,19 @@ using System.Text;
 namespace Chuirok.Desktop.Text;
 
 /// <summary>
-/// Which code points go into the glyph atlas: every character of the game's texts, plus what a player may type
-/// or the game may build from parts at run time (printable ASCII, the Hangul compatibility jamo ㄱ…ㅣ that
+/// Which code points the start-up line checks each face for: every character of the game's texts, plus what a player
+/// may type or the game may build from parts at run time (printable ASCII, the Hangul compatibility jamo ㄱ…ㅣ that
 /// initial-sound answers and the composer's preedit use, and common punctuation).
 /// </summary>
-/// <remarks>
-/// Only the texts' syllables are baked, not all 11,172: the atlas stays a few thousand glyphs and loads in well
-/// under a tenth of a second. A syllable that turns up later (typed into a field) is added on demand.
-/// </remarks>
+/// <remarks>Nothing is baked from this set: glyphs are rasterised as they are first drawn (see <see cref="AtlasFont"/>).</remarks>
 public static class GlyphSet
 {
     private const string Punctuation = "·…‘’“”–—―「」『』〈〉《》【】、。※○●◎△▲□■◇◆☆★→←↑↓×";
 
-    /// <summary>Code points always baked, whatever the texts hold.</summary>
+    /// <summary>Code points always checked, whatever the texts hold.</summary>
     public static IReadOnlySet<int> Always { get; } = BuildAlways();
 
-    /// <summary>The atlas code points for these texts: <see cref="Always"/> and every non-control character in them.</summary>
+    /// <summary>The code points for these texts: <see cref="Always"/> and every non-control character in them.</summary>
     public static IReadOnlySet<int> From(IEnumerable<string> texts)
     {
         var set = new HashSet<int>(Always);

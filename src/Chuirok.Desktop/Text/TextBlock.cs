@@ -40,7 +40,7 @@ public sealed class TextBlock
         }
     }
 
-    /// <summary>Lays <paramref name="text"/> out. With an <see cref="AtlasFont"/>, call its Require with the text first.</summary>
+    /// <summary>Lays <paramref name="text"/> out.</summary>
     public static TextBlock Lay(string text, float size, float? maxWidth, IGlyphMetrics metrics) => new(text, size, maxWidth, metrics);
 
     /// <summary>Whether this is the layout of exactly that text, em size, width and font.</summary>

@@ -16,7 +16,6 @@ public static class TextPainter
     public static void Draw(AtlasFont font, string text, Rectangle box, float size, TextAlignment alignment, bool wrap, float lineSpacing, Color color)
     {
         if (text.Length == 0 || size <= 0 || color.A == 0) return;
-        font.Require(text);
         Draw(font, TextBlock.Lay(text, size, wrap ? box.Width : null, font), box, alignment, lineSpacing, color);
     }
 
@@ -50,7 +49,6 @@ public static class TextPainter
     }
 
     /// <summary>Draws one line with the top of its line box at <paramref name="topLeft"/>; returns its width.</summary>
-    /// <remarks>Call <see cref="AtlasFont.Require"/> with the text first if it may hold characters outside the atlas.</remarks>
     public static float DrawLine(AtlasFont font, string line, Vector2 topLeft, float size, Color color)
     {
         float x = topLeft.X;

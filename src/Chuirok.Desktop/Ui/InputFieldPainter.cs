@@ -29,8 +29,6 @@ internal static class InputFieldPainter
         var inner = new Rectangle(box.X + pad, box.Y, MathF.Max(0, box.Width - 2 * pad), box.Height);
         var colour = RaylibConversions.ToRaylib(ControlLook.Shown(field.Color, field.State));
         string text = field.DisplayText;
-        font.Require(text);
-        font.Require(field.Placeholder);
 
         bool focused = field.IsFocused;
         int caret = field.CaretPosition;

@@ -34,7 +34,6 @@ public static class OverlayPainter
         float scale = ScreenScale(world.Screen);
         float size = ToastEm * scale, pad = size * 0.7f;
         var font = fonts[FontFace.Gothic];
-        font.Require(text);
 
         float maxText = world.Screen.Width * 0.7f;
         var block = TextBlock.Lay(text, size, maxText, font);

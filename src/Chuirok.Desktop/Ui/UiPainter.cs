@@ -76,7 +76,6 @@ public sealed class UiPainter(FontLibrary fonts, IEnumerable<string> firstScreen
         float? width = label.Wrap ? box.Width : null;
         if (!_blocks.TryGetValue(label, out var block) || !block.Fits(label.Text, size, width, font))
         {
-            font.Require(label.Text);
             block = TextBlock.Lay(label.Text, size, width, font);
             _blocks.AddOrUpdate(label, block);
         }

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Chuirok.Desktop.Window;
 
 /// <summary>
-/// The desktop window: opened resizable with the game's title and its painted icon, closed on dispose. On X11 its
+/// The desktop window: opened resizable and high-DPI with the game's title and its painted icon, closed on dispose. On X11 its
 /// class is the plain "chuirok" (the title, which the window system would take as the class, is Korean), so that
 /// desktops and window rules can name it.
 /// </summary>
@@ -15,7 +15,9 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow? Open(string title, int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // High-DPI: on a display that scales its desktop, the window is sized for that scale and drawn at the
+        // display's own pixels; where there is no such scale (an X server without one) it changes nothing.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         // The window system names the window's class after the title it is opened with, and its instance after
         // RESOURCE_NAME: both get the plain name, and the real title follows.
         Environment.SetEnvironmentVariable("RESOURCE_NAME", ClassName);

@@ -20,11 +20,7 @@ internal static class StatsOverlay
         ];
         const int size = 18, pad = 6;
         float widest = 0;
-        foreach (string line in lines)
-        {
-            font.Require(line);
-            widest = MathF.Max(widest, TextLayout.Width(line, size, font));
-        }
+        foreach (string line in lines) widest = MathF.Max(widest, TextLayout.Width(line, size, font));
         int width = (int)MathF.Ceiling(widest) + 2 * pad;
         Draw2D.Rectangle(new Rectangle(4, 4, width, lines.Length * (size + 4) + 2 * pad), new Color(0, 0, 0, 170));
         for (int i = 0; i < lines.Length; i++)

@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Chuirok.Tests.Desktop.Rendering;
 
 /// <summary>
-/// An X server of one test's own (Xvfb, 1280×720), for a game whose script works the real pointer and keys: on the
-/// shared display other window tests' windows could lie under the pointer or take the keys.
+/// An X server of one test's own (Xvfb, 1280×720 unless asked larger), for a game whose script works the real pointer
+/// and keys (on the shared display other window tests' windows could lie under the pointer or take the keys), or for
+/// a window larger than the shared display.
 /// </summary>
 internal sealed class OwnDisplay : IDisposable
 {
@@ -24,11 +25,11 @@ internal sealed class OwnDisplay : IDisposable
     public static bool Available => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
         .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, Server)));
 
-    /// <summary>Starts a server on a free display number, which it writes to its standard output once it takes clients.</summary>
-    public static OwnDisplay Start()
+    /// <summary>Starts a server of a screen <paramref name="width"/> × <paramref name="height"/> on a free display number, which it writes to its standard output once it takes clients.</summary>
+    public static OwnDisplay Start(int width = 1280, int height = 720)
     {
         var start = new ProcessStartInfo(Server) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
         var server = Process.Start(start)!;
         server.ErrorDataReceived += static (_, _) => { };
         server.BeginErrorReadLine();

@@ -49,6 +49,13 @@ internal static class WindowRun
         return Run(display.Name, args, TimeSpan.FromMinutes(minutes));
     }
 
+    /// <summary>Runs the game on an X server of its own with a screen of <paramref name="width"/> × <paramref name="height"/>, for a window larger than the shared display.</summary>
+    public static (int Code, string Output) RunOnLargeDisplay(int width, int height, params string[] args)
+    {
+        using var display = OwnDisplay.Start(width, height);
+        return Run(display.Name, args);
+    }
+
     // Only for a game that hangs: a run's own pace is set by its frames (a script's limits count them), and a busy
     // machine may take several times as long as a quiet one to play them.
     private static readonly TimeSpan SafetyNet = TimeSpan.FromMinutes(10);

@@ -74,6 +74,7 @@ public class FontFileInfoTests
         var font = FontFileInfo.Read(Font(platform: 3, encoding: 10, subtable.ToArray()));
 
         Assert.Equal([0x1F600, 0x1F601, 0x1F602], new[] { 0x41, 0x1F5FF, 0x1F600, 0x1F601, 0x1F602, 0x1F603 }.Where(font.Covers));
+        Assert.Equal(0.6f, font.AdvancePerEm(0x1F601), 4); // glyph 101, past the three long metrics, takes the last one's advance
     }
 
     [Theory]
@@ -101,6 +102,9 @@ public class FontFileInfoTests
         var font = FontFileInfo.Read(Font(platform: 3, encoding: 1, Words(subtable), longOffsets, ("loca", loca), ("maxp", maxp), ("glyf", new byte[20])));
 
         Assert.Equal([" ", "A"], " AB".Where(c => font.Covers(c)).Select(c => c.ToString()));
+        Assert.Equal(0.25f, font.AdvancePerEm(' '), 4);
+        Assert.Equal(0.6f, font.AdvancePerEm('A'), 4);
+        Assert.Equal(0f, font.AdvancePerEm('B'));
     }
 
     [Fact]
@@ -115,7 +119,10 @@ public class FontFileInfoTests
 
     private static byte[] Words(IEnumerable<ushort> words) => words.SelectMany(w => new[] { (byte)(w >> 8), (byte)w }).ToArray();
 
-    /// <summary>A font file with a head, an hhea (ascent 800, descent −200, gap 100, 1000 units per em), one cmap subtable and any further tables.</summary>
+    /// <summary>
+    /// A font file with a head, an hhea (ascent 800, descent −200, gap 100, 1000 units per em), an hmtx (three long
+    /// metrics: glyph 0 advances 500 units, glyph 1 250, glyph 2 and every later glyph 600), one cmap subtable and any further tables.
+    /// </summary>
     private static byte[] Font(ushort platform, ushort encoding, byte[] subtable, bool longLoca = false, params (string Tag, byte[] Data)[] more)
     {
         var head = new byte[54];
@@ -125,9 +132,11 @@ public class FontFileInfoTests
         BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(4), 800);
         BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(6), -200);
         BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(8), 100);
+        BinaryPrimitives.WriteUInt16BigEndian(hhea.AsSpan(34), 3);
+        byte[] hmtx = Words([500, 0, 250, 0, 600, 0]);
         byte[] cmap = [.. Words([0, 1, platform, encoding, 0, 12]), .. subtable];
 
-        (string Tag, byte[] Data)[] tables = [("cmap", cmap), ("head", head), ("hhea", hhea), .. more];
+        (string Tag, byte[] Data)[] tables = [("cmap", cmap), ("head", head), ("hhea", hhea), ("hmtx", hmtx), .. more];
         var file = new List<byte>(Words([0x0001, 0x0000, (ushort)tables.Length, 0, 0, 0]));
         int offset = 12 + 16 * tables.Length;
         foreach (var (tag, data) in tables)

@@ -56,13 +56,17 @@ public class GlyphFallbackTests
     }
 
     [Fact]
-    public void Each_face_bakes_its_own_characters_and_the_stand_ins_others_draw_from_it()
+    public void Each_face_draws_its_own_characters_and_takes_what_it_lacks_from_the_first_other_face_that_has_it()
     {
         var plan = GlyphPlan.For(Wanted("가春µ"), [new("Gothic", Covers("가春μ")), new("Myeongjo", Covers("가")), new("Brush", Covers("가春"))]);
 
-        Assert.Equal(Wanted("가春μ"), plan.BakeInto(0).Order());
-        Assert.Equal(Wanted("가"), plan.BakeInto(1).Order());
-        Assert.Equal(Wanted("가春"), plan.BakeInto(2).Order());
+        Assert.Equal(new GlyphSource(0, '春'), plan.Source(0, '春'));
+        Assert.Equal(new GlyphSource(0, 'μ'), plan.Source(0, 'µ'));
+        Assert.Equal(new GlyphSource(1, '가'), plan.Source(1, '가'));
+        Assert.Equal(new GlyphSource(0, '春'), plan.Source(1, '春'));
+        Assert.Equal(new GlyphSource(2, '春'), plan.Source(2, '春'));
+        Assert.Equal(new GlyphSource(0, 'μ'), plan.Source(2, 'µ'));
+        Assert.Null(plan.Source(1, 0x1F600));
     }
 
     [Fact]
@@ -74,7 +78,8 @@ public class GlyphFallbackTests
         Assert.Equal([1, 3, 0, 2], plan.FallbackOrder(1));
         Assert.Equal([2, 0, 1, 3], plan.FallbackOrder(2));
         Assert.Equal("2 characters wanted; Myeongjo lacks '春' U+6625 (from Serif); Brush lacks '春' U+6625 (from Gothic)", plan.Summary());
-        Assert.Equal(Wanted("春"), plan.BakeInto(3).Order());
+        Assert.Equal(new GlyphSource(3, '春'), plan.Source(1, '春'));
+        Assert.Equal(new GlyphSource(0, '春'), plan.Source(2, '春'));
     }
 
     [Fact]

@@ -11,20 +11,28 @@ using Chuirok.Tests.Game.GameFlow;
 namespace Chuirok.Tests.Desktop.Text;
 
 /// <summary>
-/// Every text of the story scenes fits the label that shows it in a 1280×720 window, laid out as the window lays
+/// Every text of the story scenes fits the label that shows it in windows from 800×600 to 2560×1440, laid out as the window lays
 /// it out (its line breaking, its fonts' widths and line heights), and every character of every text has a glyph
 /// in one of the shipped faces.
 /// </summary>
 [Collection("GameState")]
 public sealed class StoryTextFitTests
 {
-    private static readonly Lazy<IReadOnlyDictionary<FontFace, ShippedFaceMetrics>> s_metrics =
+    private static readonly Lazy<IReadOnlyDictionary<FontFace, FaceMetrics>> s_metrics =
         new(() => ShippedFaceMetrics.Load(GameContent.ContentDirectory, GameContent.Catalog.Texts.Concat(CodeTexts.All)));
 
     private static readonly string[] StoryScenePrefixes =
         ["00-2.", "00-3.", "00-4.", "00-5.", "01-", "02.", "02-1.", "03-", "04-2.", "05. Numeral", "06-", "07."];
 
-    public static TheoryData<string> StoryScenes() => new(StorySceneNames());
+    /// <summary>Each story scene at the smallest window, the usual one and the largest: the boxes and the text scale alike, so the text fits at every size between.</summary>
+    public static TheoryData<string, int, int> StoryScenes()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (string scene in StorySceneNames())
+            foreach (var (width, height) in new[] { (800, 600), (1280, 720), (2560, 1440) })
+                data.Add(scene, width, height);
+        return data;
+    }
 
     private static IEnumerable<string> StorySceneNames() =>
         GameContent.Catalog.Scenes.Keys.Where(IsStoryScene).Order(StringComparer.Ordinal);
@@ -33,17 +41,19 @@ public sealed class StoryTextFitTests
 
     [Theory]
     [MemberData(nameof(StoryScenes))]
-    public void Every_text_of_a_story_scene_fits_its_label_at_1280_by_720(string scene)
+    public void Every_text_of_a_story_scene_fits_its_label_at_every_window_size(string scene, int width, int height)
     {
         GameStatics.Reset();
         var world = GameContent.Start(scene);
+        world.Screen.Width = width;
+        world.Screen.Height = height;
         world.Frames(2);
 
         var overflows = new List<string>();
         foreach (var (label, text) in ShownTexts(world))
             if (Overflow(label, text) is { } why) overflows.Add($"{label.GameObject.Name}: \"{text}\" {why}");
 
-        Assert.True(overflows.Count == 0, $"{scene}:\n" + string.Join("\n", overflows));
+        Assert.True(overflows.Count == 0, $"{scene} at {width}×{height}:\n" + string.Join("\n", overflows));
     }
 
     /// <summary>
@@ -115,7 +125,7 @@ public sealed class StoryTextFitTests
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         foreach (string text in GameContent.Catalog.Texts.Concat(CodeTexts.All))
             foreach (var rune in text.EnumerateRunes())
-                if (!Rune.IsControl(rune) && GlyphFallback.Choose(rune.Value, [metrics.AnyFaceCovers]) == null)
+                if (!Rune.IsControl(rune) && metrics.Source(rune.Value) == null)
                     missing.Add($"U+{rune.Value:X4} {rune} in \"{text}\"");
 
         Assert.True(missing.Count == 0, string.Join("\n", missing));
@@ -230,7 +240,7 @@ public sealed class StoryTextFitTests
     }
 
     /// <summary>The window's test: lines as it breaks them, as tall as it stacks them (the last line its glyph height).</summary>
-    private static bool Fits(string text, float size, Vector2Size box, bool wrap, float lineSpacing, ShippedFaceMetrics metrics)
+    private static bool Fits(string text, float size, Vector2Size box, bool wrap, float lineSpacing, FaceMetrics metrics)
     {
         var block = TextBlock.Lay(text, size, wrap ? box.Width : null, metrics);
         float height = (block.Lines.Count - 1) * metrics.LineHeight(size) * lineSpacing + size * metrics.File.DrawHeightPerEm;

@@ -8,21 +8,21 @@ namespace Chuirok.Tests.Desktop.Ui;
 
 /// <summary>
 /// What one canvas shows never lies over the text of another: in every scene, entered from the title as a player
-/// enters it (so the title's lasting menus are there too), at three window sizes, no visible control or text of one
+/// enters it (so the title's lasting menus are there too), at four window sizes (800×600 to 2560×1440), no visible control or text of one
 /// root canvas overlaps a visible text of another. Texts are measured as the window lays them out (its line
 /// breaking, its fonts' widths and heights), so a wide label box with a short text claims only the text's room.
 /// </summary>
 [Collection("GameState")]
 public sealed class CanvasOverlapTests
 {
-    private static readonly Lazy<IReadOnlyDictionary<FontFace, ShippedFaceMetrics>> s_metrics =
+    private static readonly Lazy<IReadOnlyDictionary<FontFace, FaceMetrics>> s_metrics =
         new(() => ShippedFaceMetrics.Load(GameContent.ContentDirectory, GameContent.Catalog.Texts.Concat(CodeTexts.All)));
 
     public static TheoryData<string, int, int> ScenesAndSizes()
     {
         var data = new TheoryData<string, int, int>();
         foreach (string scene in GameContent.Catalog.Scenes.Keys.Order(StringComparer.Ordinal))
-            foreach (var (width, height) in new[] { (1280, 720), (800, 600), (1920, 1080) })
+            foreach (var (width, height) in new[] { (1280, 720), (800, 600), (1920, 1080), (2560, 1440) })
                 data.Add(scene, width, height);
         return data;
     }

@@ -121,7 +121,8 @@ public sealed class LooksScreenshotTests : IDisposable
     [WindowFact]
     public void A_character_typed_at_run_time_that_the_face_lacks_is_added_to_the_atlas_of_the_face_that_has_it()
     {
-        // 夏 is in no text of the game, so no atlas holds it until it is typed into the Myeongjo field.
+        // 夏 is in no text of the game, so no atlas holds it until it is typed into the Myeongjo field; NanumGothicBold
+        // draws it, rasterised at the field's 64 em × 1.15 (its ascent to descent) = 74 pixels.
         string shot = _folder + "/typed.png";
         RunScript("Looks", $"""
             click "Canvas/Field"
@@ -132,7 +133,7 @@ public sealed class LooksScreenshotTests : IDisposable
             """);
 
         string log = File.ReadAllText(Path.Combine(_folder, "run.log"));
-        Assert.Contains("font NanumGothicBold: added 1 glyph(s)", log);
+        Assert.Contains("font NanumGothicBold: glyphs rasterised at 74 px", log);
         Assert.DoesNotContain("as a box", log);
         var ink = Ink(PngImage.Load(shot), 975, 420, 1280, 520);
         Assert.InRange(ink.Right - ink.Left, 2.4 * 64, 3.3 * 64);
