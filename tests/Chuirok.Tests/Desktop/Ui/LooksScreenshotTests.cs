@@ -31,7 +31,7 @@ public sealed class LooksScreenshotTests : IDisposable
         """;
 
     /// <summary>Four buttons alike on a plain ground: A stays normal, the pointer hovers B, then presses C; D is not interactable.</summary>
-    private const string Controls = """
+    private static readonly string Controls = """
         scene: "Controls"
         objects:
           - name: "Canvas"
@@ -42,42 +42,22 @@ public sealed class LooksScreenshotTests : IDisposable
                 components:
                   - UiRect: { Anchor: "stretch", SizeDelta: [0, 0] }
                   - Image: { Color: "#203040" }
-              - name: "A"
+
+        """ + NextButton("A", 100, interactable: true) + NextButton("B", 400, interactable: true)
+        + NextButton("C", 700, interactable: true) + NextButton("D", 1000, interactable: false);
+
+    /// <summary>A "다음" button of the canvas, 200×80 with its lower-left corner at (<paramref name="left"/>, 300).</summary>
+    private static string NextButton(string name, int left, bool interactable) => $$"""
+              - name: "{{name}}"
                 components:
-                  - UiRect: { Anchor: "bottom-left", AnchoredPosition: [100, 300], SizeDelta: [200, 80] }
+                  - UiRect: { Anchor: "bottom-left", AnchoredPosition: [{{left}}, 300], SizeDelta: [200, 80] }
                   - Image: { Color: "#6B4E2E" }
-                  - Button: { Interactable: true }
+                  - Button: { Interactable: {{(interactable ? "true" : "false")}} }
                 children:
                   - name: "Text"
                     components:
                       - Label: { Text: "다음", FontSize: 28, Alignment: "MiddleCenter", Color: "#F2E6C9" }
-              - name: "B"
-                components:
-                  - UiRect: { Anchor: "bottom-left", AnchoredPosition: [400, 300], SizeDelta: [200, 80] }
-                  - Image: { Color: "#6B4E2E" }
-                  - Button: { Interactable: true }
-                children:
-                  - name: "Text"
-                    components:
-                      - Label: { Text: "다음", FontSize: 28, Alignment: "MiddleCenter", Color: "#F2E6C9" }
-              - name: "C"
-                components:
-                  - UiRect: { Anchor: "bottom-left", AnchoredPosition: [700, 300], SizeDelta: [200, 80] }
-                  - Image: { Color: "#6B4E2E" }
-                  - Button: { Interactable: true }
-                children:
-                  - name: "Text"
-                    components:
-                      - Label: { Text: "다음", FontSize: 28, Alignment: "MiddleCenter", Color: "#F2E6C9" }
-              - name: "D"
-                components:
-                  - UiRect: { Anchor: "bottom-left", AnchoredPosition: [1000, 300], SizeDelta: [200, 80] }
-                  - Image: { Color: "#6B4E2E" }
-                  - Button: { Interactable: false }
-                children:
-                  - name: "Text"
-                    components:
-                      - Label: { Text: "다음", FontSize: 28, Alignment: "MiddleCenter", Color: "#F2E6C9" }
+
         """;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), $"chuirok-looks-{Guid.NewGuid():N}");

@@ -67,6 +67,18 @@ internal sealed class ArPortalScene
         throw new InvalidOperationException("no plane under the middle of the picture after five seconds");
     }
 
+    /// <summary>
+    /// The table's top found from over it, then the phone held under it looking straight up, long enough for the
+    /// session to see it from there: the middle of the picture then hits that plane from its back.
+    /// </summary>
+    public void HoldUnderTheFoundTableTop()
+    {
+        Hold(ArRoom.TableCenter + new Vector3(0, 0.8f, 0), 90);
+        WaitForPlaneInMiddle();
+        Hold(ArRoom.TableCenter - new Vector3(0, 0.4f, 0), -90);
+        Wait(1.2f);
+    }
+
     public void Tap(Vector2 at)
     {
         World.Input.SetPointer(at);

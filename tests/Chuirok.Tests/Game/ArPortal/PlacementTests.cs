@@ -122,10 +122,7 @@ public sealed class PlacementTests
         var (scene, controller) = Build();
         var lines = new List<string>();
         scene.World.Log.LineWritten += lines.Add;
-        scene.Hold(ArRoom.TableCenter + new Vector3(0, 0.8f, 0), 90);
-        scene.WaitForPlaneInMiddle();
-        scene.Hold(ArRoom.TableCenter - new Vector3(0, 0.4f, 0), -90);
-        scene.Wait(1.2f);
+        scene.HoldUnderTheFoundTableTop();
         controller.b1Click();
 
         scene.TapMiddle();

@@ -116,11 +116,7 @@ public sealed class SummonTests
         var (scene, controller, _) = Build();
         var lines = new List<string>();
         scene.World.Log.LineWritten += lines.Add;
-        // Over the table, then under it looking up at its top.
-        scene.Hold(ArRoom.TableCenter + new Vector3(0, 0.8f, 0), 90);
-        scene.WaitForPlaneInMiddle();
-        scene.Hold(ArRoom.TableCenter - new Vector3(0, 0.4f, 0), -90);
-        scene.Wait(1.2f);
+        scene.HoldUnderTheFoundTableTop();
         controller.cmdSummon();
 
         scene.TapMiddle();

@@ -12,21 +12,26 @@ public sealed class FirstPersonControllerTests
 {
     private const float Frame = 1f / 50f;
 
+    /// <summary>A body of mass 10 (capsule 2 high, radius 0.5) with its head's camera 0.6 above its centre.</summary>
     private sealed class Walker
     {
-        public readonly World World = new();
+        public readonly World World;
         public readonly PortalableFirstPersonController Controller;
         public readonly Rigidbody Body;
         public readonly Camera Head;
 
-        /// <summary>A body of mass 10 (capsule 2 high, radius 0.5) standing on a wide floor, or high in the air.</summary>
-        public Walker(bool onGround = true)
+        /// <summary>The body standing on a wide floor, or high in the air over it.</summary>
+        public Walker(bool onGround = true) : this(WithFloor(), new Vector3(0, onGround ? 1f : 30f, 0))
         {
-            var floor = World.CreateObject("Floor");
-            floor.Transform.Position = new Vector3(0, -0.5f, 0);
-            floor.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
+        }
+
+        /// <summary>The body at a place of a world that holds its own ground, turned by <paramref name="yaw"/> degrees.</summary>
+        public Walker(World world, Vector3 position, float yaw = 0)
+        {
+            World = world;
             var go = World.CreateObject("Player");
-            go.Transform.Position = new Vector3(0, onGround ? 1f : 30f, 0);
+            go.Transform.Position = position;
+            go.Transform.Rotation = Conventions.Euler(0, yaw, 0);
             var capsule = go.AddComponent<CapsuleCollider>();
             capsule.Radius = 0.5f;
             capsule.Height = 2f;
@@ -38,6 +43,15 @@ public sealed class FirstPersonControllerTests
             Head = head.AddComponent<Camera>();
             Controller = go.AddComponent<PortalableFirstPersonController>();
             Controller.cam = Head;
+        }
+
+        private static World WithFloor()
+        {
+            var world = new World();
+            var floor = world.CreateObject("Floor");
+            floor.Transform.Position = new Vector3(0, -0.5f, 0);
+            floor.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
+            return world;
         }
 
         public void Frames(int count)
@@ -264,32 +278,29 @@ public sealed class FirstPersonControllerTests
     {
         var world = new World();
         world.Physics.Gravity = Vector3.Zero;
-        var ground = world.CreateObject("Ground");
-        ground.Transform.Rotation = Conventions.Euler(slope, 0, 0);
-        var normal = Vector3.Transform(Vector3.UnitY, ground.Transform.Rotation);
-        // A slab 1 thick whose top face passes through the origin.
-        ground.Transform.Position = -0.5f * normal;
-        ground.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
-        var go = world.CreateObject("Player");
+        var normal = SlopedGround(world, slope);
         // The capsule's lower sphere (radius 0.5, its centre 0.5 below the body's) just touches the surface through the origin.
-        go.Transform.Position = normal * 0.502f + new Vector3(0, 0.5f, 0);
-        go.Transform.Rotation = Conventions.Euler(0, 180, 0);
-        var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.5f;
-        capsule.Height = 2f;
-        var body = go.AddComponent<Rigidbody>();
-        body.Mass = 10f;
-        body.FreezeRotation = true;
-        var head = world.CreateObject("Head", go.Transform);
-        head.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
-        var controller = go.AddComponent<PortalableFirstPersonController>();
-        controller.cam = head.AddComponent<Camera>();
-        world.Step(Frame);
-        Assert.True(controller.Grounded, $"the body does not stand on the {slope}° ground");
+        var walker = new Walker(world, normal * 0.502f + new Vector3(0, 0.5f, 0), yaw: 180);
+        walker.Frames(1);
+        Assert.True(walker.Controller.Grounded, $"the body does not stand on the {slope}° ground");
 
         world.Input.SetKey(Key.W, true);
-        world.Step(Frame);
-        return body.Velocity.Length();
+        walker.Frames(1);
+        return walker.Body.Velocity.Length();
+    }
+
+    /// <summary>
+    /// A slab 1 thick sloped by <paramref name="slope"/> degrees (rising towards −z) whose top face passes through the
+    /// origin; gives the face's normal.
+    /// </summary>
+    private static Vector3 SlopedGround(World world, float slope)
+    {
+        var ground = world.CreateObject("Slope");
+        ground.Transform.Rotation = Conventions.Euler(slope, 0, 0);
+        var normal = Vector3.Transform(Vector3.UnitY, ground.Transform.Rotation);
+        ground.Transform.Position = -0.5f * normal;
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
+        return normal;
     }
 
     [Fact]
@@ -314,32 +325,17 @@ public sealed class FirstPersonControllerTests
         var flat = world.CreateObject("Flat");
         flat.Transform.Position = new Vector3(100, -0.5f, 0);
         flat.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);
-        var ground = world.CreateObject("Slope");
-        ground.Transform.Rotation = Conventions.Euler(slope, 0, 0);
-        var normal = Vector3.Transform(Vector3.UnitY, ground.Transform.Rotation);
-        ground.Transform.Position = -0.5f * normal;
-        ground.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
-        var go = world.CreateObject("Player");
-        go.Transform.Position = new Vector3(100, 1.002f, 0);
-        var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.5f;
-        capsule.Height = 2f;
-        var body = go.AddComponent<Rigidbody>();
-        body.Mass = 10f;
-        body.FreezeRotation = true;
-        var head = world.CreateObject("Head", go.Transform);
-        head.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
-        var controller = go.AddComponent<PortalableFirstPersonController>();
-        controller.cam = head.AddComponent<Camera>();
-        world.Step(Frame);
-        Assert.True(controller.Grounded, "the body does not stand on the flat ground");
+        var normal = SlopedGround(world, slope);
+        var walker = new Walker(world, new Vector3(100, 1.002f, 0));
+        walker.Frames(1);
+        Assert.True(walker.Controller.Grounded, "the body does not stand on the flat ground");
 
         // The lower sphere (its centre 0.5 below the body's) would touch the sloped surface after falling 0.2.
-        go.Transform.Position = normal * 0.5f + new Vector3(0, 0.2f + 0.5f, 0);
-        body.Velocity = new Vector3(0, 0, 2);
-        world.Step(Frame);
-        Assert.False(controller.Grounded, $"the body still stands after moving above the {slope}° ground");
-        return body.Velocity;
+        walker.Controller.Transform.Position = normal * 0.5f + new Vector3(0, 0.2f + 0.5f, 0);
+        walker.Body.Velocity = new Vector3(0, 0, 2);
+        walker.Frames(1);
+        Assert.False(walker.Controller.Grounded, $"the body still stands after moving above the {slope}° ground");
+        return walker.Body.Velocity;
     }
 
     public static TheoryData<float, Vector3> StickCases => new()
