@@ -11,7 +11,7 @@ namespace Chuirok.Engine.Content;
 internal sealed class ContentParser
 {
     private static readonly HashSet<string> ObjectKeys = new() { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "use" };
-    private static readonly string[] UseKeys = { "use", "name", "active", "set" };
+    private static readonly string[] UseKeys = { "use", "name", "active", "position", "rotation", "scale", "set" };
 
     private readonly string _file;
     private readonly ComponentRegistry _registry;
@@ -126,8 +126,9 @@ internal sealed class ContentParser
     }
 
     /// <summary>
-    /// An object that places a copy of a template: <c>use</c> (the template), <c>name</c>, optionally <c>active</c>, and
-    /// <c>set</c>: by path inside the copy ("." for the copy itself), per component, the members to change.
+    /// An object that places a copy of a template: <c>use</c> (the template), <c>name</c>, optionally <c>active</c>,
+    /// <c>position</c>, <c>rotation</c> and <c>scale</c> (the copy's own, instead of the template root's), and <c>set</c>:
+    /// by path inside the copy ("." for the copy itself), per component, the members to change.
     /// </summary>
     private ObjectDefinition ParseUse(YamlMappingNode map, string name, string path, ContentLocation location)
     {
@@ -135,6 +136,8 @@ internal sealed class ContentParser
         var useNode = Get(map, "use")!;
         string id = Scalar(useNode, location.WithField("use", (int)useNode.Start.Line), "template name");
         bool? active = Get(map, "active") is { } activeNode ? (bool)Constant(activeNode, typeof(bool), location.WithField("active", (int)activeNode.Start.Line)) : null;
+        Vector3? Placed(string key) =>
+            Get(map, key) is { } node ? (Vector3)Constant(node, typeof(Vector3), location.WithField(key, (int)node.Start.Line)) : null;
         var overrides = new List<ComponentOverride>();
         if (Get(map, "set") is { } setNode)
         {
@@ -157,7 +160,7 @@ internal sealed class ContentParser
                 }
             }
         }
-        return new ObjectDefinition { Name = name, Path = path, Location = location, Use = new TemplateUse(id, location, active, overrides) };
+        return new ObjectDefinition { Name = name, Path = path, Location = location, Use = new TemplateUse(id, location, active, overrides) { Position = Placed("position"), Rotation = Placed("rotation"), Scale = Placed("scale") } };
     }
 
     private ComponentDefinition ParseComponent(YamlNode node, ContentLocation objectLocation)

@@ -22,8 +22,16 @@ public sealed class ObjectDefinition
     public TemplateUse? Use { get; init; }
 }
 
-/// <summary>A <c>use:</c> object as written: the template it places, whether the copy starts active (null: as the template says) and the member values it changes in the copy.</summary>
-public sealed record TemplateUse(string TemplateId, ContentLocation Location, bool? Active, IReadOnlyList<ComponentOverride> Overrides);
+/// <summary>
+/// A <c>use:</c> object as written: the template it places, whether the copy starts active, where it stands (each null:
+/// as the template says) and the member values it changes in the copy.
+/// </summary>
+public sealed record TemplateUse(string TemplateId, ContentLocation Location, bool? Active, IReadOnlyList<ComponentOverride> Overrides)
+{
+    public Vector3? Position { get; init; }
+    public Vector3? Rotation { get; init; }
+    public Vector3? Scale { get; init; }
+}
 
 /// <summary>New values for members of one component of the placed copy, on the object at <see cref="ChildPath"/> ("." for the copy itself), written at <see cref="PathLocation"/>.</summary>
 public sealed record ComponentOverride(string ChildPath, ContentLocation PathLocation, Type Type, ContentLocation Location, IReadOnlyList<MemberAssignment> Assignments);

@@ -111,6 +111,9 @@ internal sealed class TemplatePlacement
             path == prefix ? placement.Path : path.StartsWith(prefix + "/", StringComparison.Ordinal) ? placement.Path + path[prefix.Length..] : path;
         var copy = Copy(source, placement.Name, placement.Path, Rebase, use.Location);
         if (use.Active is { } active) copy.Active = active;
+        if (use.Position is { } position) copy.Position = position;
+        if (use.Rotation is { } rotation) copy.Rotation = rotation;
+        if (use.Scale is { } scale) copy.Scale = scale;
         foreach (var change in use.Overrides) Apply(copy, change, use, template.File);
         return copy;
     }

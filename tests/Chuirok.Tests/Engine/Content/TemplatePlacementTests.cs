@@ -1,3 +1,4 @@
+using System.Numerics;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.UI;
 
@@ -80,6 +81,50 @@ public class TemplatePlacementTests
     }
 
     [Fact]
+    public void A_placement_stands_where_it_says_and_otherwise_where_the_template_root_stands()
+    {
+        using var folder = new ContentFolder().Write("templates/props/Post.yaml", """
+            object:
+              name: Post
+              position: [1, 2, 3]
+              rotation: [0, 90, 0]
+              scale: [2, 2, 2]
+              children:
+                - name: Top
+                  position: [0, 1, 0]
+            """).Write("scenes/main.yaml", """
+            scene: "Main"
+            objects:
+              - use: props/Post
+                name: Moved
+                position: [10, 0, -4]
+                rotation: [0, 180, 0]
+                scale: [0.5, 3, 1]
+              - use: props/Post
+                name: Turned only
+                rotation: [30, 0, 0]
+              - use: props/Post
+                name: As written
+            """);
+        var world = Load(folder);
+
+        var moved = world.FindByPath("Moved")!.Transform;
+        Assert.Equal(new Vector3(10, 0, -4), moved.LocalPosition);
+        Assert.True(Quaternion.Dot(Conventions.Euler(0, 180, 0), moved.LocalRotation) is > 0.99999f or < -0.99999f);
+        Assert.Equal(new Vector3(0.5f, 3, 1), moved.LocalScale);
+        // The copy's children keep their places under the moved root.
+        Assert.Equal(new Vector3(0, 1, 0), world.FindByPath("Moved/Top")!.Transform.LocalPosition);
+
+        var turned = world.FindByPath("Turned only")!.Transform;
+        Assert.Equal((new Vector3(1, 2, 3), new Vector3(2, 2, 2)), (turned.LocalPosition, turned.LocalScale));
+        Assert.True(Quaternion.Dot(Conventions.Euler(30, 0, 0), turned.LocalRotation) is > 0.99999f or < -0.99999f);
+
+        var asWritten = world.FindByPath("As written")!.Transform;
+        Assert.Equal((new Vector3(1, 2, 3), new Vector3(2, 2, 2)), (asWritten.LocalPosition, asWritten.LocalScale));
+        Assert.True(Quaternion.Dot(Conventions.Euler(0, 90, 0), asWritten.LocalRotation) is > 0.99999f or < -0.99999f);
+    }
+
+    [Fact]
     public void A_template_placed_inside_a_template_keeps_its_overrides_and_takes_the_outer_ones()
     {
         using var folder = new ContentFolder().Write("templates/ui/Box.yaml", Box).Write("templates/ui/Outer.yaml", Outer)
@@ -105,7 +150,7 @@ public class TemplatePlacementTests
         { "a component the child lacks", "  - use: ui/Box\n    name: A\n    set:\n      Text:\n        Button: { Interactable: false }\n", 8,
             ["'Text' of the template 'ui/Box' (templates/ui/Box.yaml) has no Button"] },
         { "an unknown member", "  - use: ui/Box\n    name: A\n    set:\n      Text:\n        Sample: { Cont: 1 }\n", 8, ["Sample has no field 'Cont'"] },
-        { "an unknown key", "  - use: ui/Box\n    name: A\n    components: []\n", 6, ["a placed template takes only use, name, active, set"] },
+        { "an unknown key", "  - use: ui/Box\n    name: A\n    components: []\n", 6, ["a placed template takes only use, name, active, position, rotation, scale, set"] },
         { "an override that fails the component's check", "  - use: ui/Box\n    name: A\n    set:\n      Text:\n        Sample: { Count: -1 }\n", 4,
             ["Count must not be negative", "placed from templates/ui/Box.yaml:8"] },
     };
