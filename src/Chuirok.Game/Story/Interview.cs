@@ -21,7 +21,10 @@ namespace Chuirok.Game.Story;
 public sealed class Interview : Component, IValueCheck, IReadsKeys
 {
     /// <summary>While the questions are offered, the arrows, Enter and Space choose among them.</summary>
-    public bool ReadsKeys => _stage == Stage.Choosing;
+    public bool ReadsKeys => IsChoosing;
+
+    /// <summary>The questions are offered and wait for the player's pick.</summary>
+    public bool IsChoosing => _stage == Stage.Choosing;
 
     /// <summary>Number keys 1 to 9 pick the choices, so a list holds no more.</summary>
     public const int MostChoices = 9;
@@ -122,6 +125,15 @@ public sealed class Interview : Component, IValueCheck, IReadsKeys
         DialogueHistory.Record(PlayedCase.Of(World), new HistoryLine("", ChoiceText(choice), Asked: true));
         if (choice != null) Play(choice);
         else PlayClosing();
+    }
+
+    /// <summary>Ends the interview where it stands, as if every question had been asked and the closing lines read.</summary>
+    public void Finish()
+    {
+        if (!HoldsTheEnd) return;
+        _picked = null;
+        HideChoices();
+        _stage = Stage.Done;
     }
 
     private void NoteLineRead(int line, string text)

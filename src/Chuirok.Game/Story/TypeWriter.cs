@@ -85,6 +85,18 @@ public abstract class TypeWriter : Component, IContentCheck, IValueCheck
         }
     }
 
+    /// <summary>
+    /// Ends the lines at once, as the tap on the last complete line would: every line counts as shown. (A
+    /// <see cref="TypeWriterEffect2"/> then hides itself, which ends the typing of the line it was on.)
+    /// </summary>
+    public void SkipToEnd()
+    {
+        text_full = false;
+        text_cut = false;
+        cnt = dialog_cnt;
+        text_exit = true;
+    }
+
     private IEnumerator ShowText(string[] _fullText)
     {
         if (cnt >= dialog_cnt)

@@ -9,6 +9,9 @@ public sealed class TypeWriterEffect2 : TypeWriter
 {
     private Interview? _interview;
 
+    /// <summary>The dialogue has ended: raised once, in the step that hides it.</summary>
+    public event Action? Ended;
+
     protected override void Awake()
     {
         base.Awake();
@@ -18,6 +21,7 @@ public sealed class TypeWriterEffect2 : TypeWriter
     protected override void Update()
     {
         if (!text_exit || _interview is { HoldsTheEnd: true }) return;
+        Ended?.Invoke();
         GameObject.SetActive(false);
         other1?.SetActive(false);
         other2?.SetActive(true);
