@@ -36,6 +36,8 @@ public static class Program
                     return Window.WindowHost.BenchAr(GameBoot.ContentDirectory(options.ContentDirectory), stdout, stderr);
                 case RunMode.BenchPortals:
                     return Window.WindowHost.BenchPortals(GameBoot.ContentDirectory(options.ContentDirectory), stdout, stderr);
+                case RunMode.BenchHistory:
+                    return Window.WindowHost.BenchHistory(GameBoot.ContentDirectory(options.ContentDirectory), stdout, stderr);
                 case RunMode.BenchStartup:
                     return Window.WindowHost.BenchStartup(GameBoot.ContentDirectory(options.ContentDirectory), stdout, stderr);
                 case RunMode.BenchMemory:

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Chuirok.Desktop.Cli;
 
-public enum RunMode { Window, Headless, Validate, ListScenes, SceneGraph, BenchEngine, BenchPhysics, BenchRender, BenchAr, BenchPortals, BenchStartup, BenchMemory, BenchBare, Soak, Help }
+public enum RunMode { Window, Headless, Validate, ListScenes, SceneGraph, BenchEngine, BenchPhysics, BenchRender, BenchAr, BenchPortals, BenchHistory, BenchStartup, BenchMemory, BenchBare, Soak, Help }
 
 /// <summary>What the command line asks for. <see cref="Parse"/> checks the words; content-dependent checks come later.</summary>
 public sealed record CommandLine
@@ -49,9 +49,11 @@ public sealed record CommandLine
                                              after each that the pause panel still leads to the case selection;
                                              prints frames, scene changes, faults and peak memory (default 20,000
                                              frames; exit 1 on a fault)
-               chuirok bench engine | physics | render | ar | portals [--content DIR]   (run benchmarks with -c Release;
-                                             ar times the AR test ground with its room, grids and masked gate;
-                                             portals times the courtyard with its portal views against them off;
+               chuirok bench engine | physics | render | ar | portals | history [--content DIR]   (run benchmarks with
+                                             -c Release; ar times the AR test ground with its room, grids and
+                                             masked gate; portals times the courtyard with its portal views against
+                                             them off; history times a dialogue's open history page with 2,000
+                                             lines kept against 20;
                                              engine times every scene of the game, or the one --scene names)
                chuirok bench startup | memory [--scene NAME]   (under a display) the game and a bare window, each in
                                              processes of their own: the first frame after process start, five
@@ -128,10 +130,11 @@ public sealed record CommandLine
                     "render" => RunMode.BenchRender,
                     "ar" => RunMode.BenchAr,
                     "portals" => RunMode.BenchPortals,
+                    "history" => RunMode.BenchHistory,
                     "startup" => RunMode.BenchStartup,
                     "memory" => RunMode.BenchMemory,
                     "bare" => RunMode.BenchBare,
-                    _ => throw new UsageException("bench takes one target: bench engine | bench physics | bench render | bench ar | bench portals | bench startup | bench memory | bench bare"),
+                    _ => throw new UsageException("bench takes one target: bench engine | bench physics | bench render | bench ar | bench portals | bench history | bench startup | bench memory | bench bare"),
                 },
             };
             i = 2;
@@ -188,7 +191,7 @@ public sealed record CommandLine
             RunMode.BenchBare => ["--frames", "--content"],
             RunMode.BenchPhysics => [],
             RunMode.Soak => ["--content", "--scene", "--frames", "--seed", "--log"],
-            RunMode.BenchRender or RunMode.BenchAr or RunMode.BenchPortals => ["--content"],
+            RunMode.BenchRender or RunMode.BenchAr or RunMode.BenchPortals or RunMode.BenchHistory => ["--content"],
             RunMode.Headless => ["--content", "--scene", "--script", "--log", "--frames", "--fps", "--seed", "--ar-status", "--dump", "--headless", "--dev"],
             _ => ["--content", "--scene", "--script", "--log", "--frames", "--seed", "--ar-status", "--touch", "--screenshot-at", "--window", "--dev", "--verbose"],
         };
@@ -206,6 +209,7 @@ public sealed record CommandLine
         RunMode.BenchRender => "bench render",
         RunMode.BenchAr => "bench ar",
         RunMode.BenchPortals => "bench portals",
+        RunMode.BenchHistory => "bench history",
         RunMode.BenchStartup => "bench startup",
         RunMode.BenchMemory => "bench memory",
         RunMode.BenchBare => "bench bare",

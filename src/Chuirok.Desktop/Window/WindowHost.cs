@@ -104,6 +104,12 @@ public static class WindowHost
         InWindow(new WindowOptions(contentDirectory) { Scene = PortalBench.Scene }, stdout, stderr,
             (game, session) => new PortalBench(game.World, session, stdout).Run());
 
+    /// <summary>Prints the frame time of a story scene's open history page with 2,000 lines kept against 20 (see <see cref="HistoryBench"/>).</summary>
+    /// <returns>0 done, 1 invalid content, 2 no display.</returns>
+    public static int BenchHistory(string contentDirectory, TextWriter stdout, TextWriter stderr) =>
+        InWindow(new WindowOptions(contentDirectory) { Scene = HistoryBench.Scene }, stdout, stderr,
+            (game, session) => new HistoryBench(game.World, session, stdout).Run());
+
     /// <summary>The game's first frame against the bare window's, each started anew (see <see cref="ProcessBench"/>).</summary>
     /// <returns>0 done, 2 no display.</returns>
     public static int BenchStartup(string contentDirectory, TextWriter stdout, TextWriter stderr) =>

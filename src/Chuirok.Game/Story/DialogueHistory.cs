@@ -27,7 +27,7 @@ public static class DialogueHistory
     public static IReadOnlyList<HistoryLine> Of(int caseNumber) =>
         s_Cases.TryGetValue(caseNumber, out var lines) ? lines : [];
 
-    /// <summary>Forgets every entry, as at process start; for tests.</summary>
+    /// <summary>Forgets every entry, as at process start; for tests and the history bench.</summary>
     public static void ResetStatics()
     {
         lock (s_Keeping) s_Cases.Clear();

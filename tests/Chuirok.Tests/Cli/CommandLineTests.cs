@@ -30,6 +30,7 @@ public class CommandLineTests
         { ["bench", "render", "--content", "c"], new CommandLine { Mode = RunMode.BenchRender, ContentDirectory = "c" } },
         { ["bench", "ar", "--content", "c"], new CommandLine { Mode = RunMode.BenchAr, ContentDirectory = "c" } },
         { ["bench", "portals", "--content", "c"], new CommandLine { Mode = RunMode.BenchPortals, ContentDirectory = "c" } },
+        { ["bench", "history", "--content", "c"], new CommandLine { Mode = RunMode.BenchHistory, ContentDirectory = "c" } },
         { ["--headless", "--fps", "1000"], new CommandLine { Mode = RunMode.Headless, Fps = 1000 } },
         { ["--touch", "--window", "1600x600"], new CommandLine { Touch = true, Window = new WindowSize(1600, 600) } },
         { ["--window", "320x240"], new CommandLine { Window = new WindowSize(320, 240) } },
@@ -101,8 +102,8 @@ public class CommandLineTests
     [InlineData(new[] { "validate", "--headless" }, "--headless does not go with validate")]
     [InlineData(new[] { "validate", "--scene", "Title" }, "--scene does not go with validate")]
     [InlineData(new[] { "--list-scenes", "--dump" }, "--dump does not go with --list-scenes")]
-    [InlineData(new[] { "bench" }, "bench takes one target: bench engine | bench physics | bench render | bench ar | bench portals | bench startup | bench memory | bench bare")]
-    [InlineData(new[] { "bench", "gpu" }, "bench takes one target: bench engine | bench physics | bench render | bench ar | bench portals | bench startup | bench memory | bench bare")]
+    [InlineData(new[] { "bench" }, "bench takes one target: bench engine | bench physics | bench render | bench ar | bench portals | bench history | bench startup | bench memory | bench bare")]
+    [InlineData(new[] { "bench", "gpu" }, "bench takes one target: bench engine | bench physics | bench render | bench ar | bench portals | bench history | bench startup | bench memory | bench bare")]
     [InlineData(new[] { "--headless", "--touch" }, "--touch does not go with --headless")]
     [InlineData(new[] { "--ar-status", "150" }, "--ar-status takes a session status: 0, 1, 100, 101, 102 or 200 to 299, not '150'")]
     [InlineData(new[] { "--ar-status", "300" }, "--ar-status takes a whole number from 0 to 299, not '300'")]
