@@ -23,14 +23,21 @@ public sealed record BootSettings(string ContentDirectory, string? Scene = null,
 /// </summary>
 public sealed class GameBoot : IDisposable
 {
+    private Task<(ContentCatalog Catalog, List<ContentException> Errors)>? _rest;
+    private bool _restTaken = true;
+
     private GameBoot(ContentCatalog catalog, World world)
     {
         Catalog = catalog;
         World = world;
     }
 
-    public ContentCatalog Catalog { get; }
+    /// <summary>The content read so far: the whole of it, or only the first scene's until <see cref="TakeRest"/> has the rest.</summary>
+    public ContentCatalog Catalog { get; private set; }
     public World World { get; }
+
+    /// <summary>The problems the rest of the content was found to have once read (the run then quits); empty while none.</summary>
+    public List<ContentException> RestErrors { get; } = new();
 
     public static ComponentRegistry CreateRegistry() => new(typeof(World).Assembly, typeof(Chuirok.Game.GameAssembly).Assembly);
 
@@ -48,9 +55,72 @@ public sealed class GameBoot : IDisposable
     public static ContentCatalog LoadContent(string contentDirectory, List<ContentException> errors)
     {
         var catalog = ContentCatalog.Load(contentDirectory, CreateRegistry(), errors);
-        if (errors.Count == 0) catalog.CheckPictureNames(Chuirok.Art.Pictures.SpritePictures.Names, errors);
-        if (errors.Count == 0) catalog.CheckScenes(errors);
+        if (errors.Count == 0) Check(catalog, errors);
         return catalog;
+    }
+
+    private static void Check(ContentCatalog catalog, List<ContentException> errors)
+    {
+        catalog.CheckPictureNames(Chuirok.Art.Pictures.SpritePictures.Names, errors);
+        if (errors.Count == 0) catalog.CheckScenes(errors);
+    }
+
+    /// <summary>
+    /// Reads and checks only the first scene's file (with the settings and templates) and starts a world in it, so
+    /// that its first frame does not wait for the other scenes; those are read and checked by <see cref="ReadRest"/>,
+    /// or at once when the game asks for one of them first. When the first scene cannot be found alone or has a
+    /// problem, the whole content is read as <see cref="Start(BootSettings, List{ContentException})"/> does, so that
+    /// every problem is listed.
+    /// </summary>
+    /// <exception cref="UsageException">As <see cref="Start(ContentCatalog, BootSettings)"/>.</exception>
+    public static GameBoot? StartFirstScene(BootSettings settings, List<ContentException> errors)
+    {
+        var found = new List<ContentException>();
+        var first = ContentCatalog.LoadFirst(settings.ContentDirectory, CreateRegistry(), settings.Scene, found);
+        if (first != null && found.Count == 0) Check(first, found);
+        if (first == null || found.Count > 0) return Start(settings, errors);
+        var game = Start(first, settings);
+        game._restTaken = false;
+        game.World.Scenes.RegisterRest = () => game.TakeRest(wait: true);
+        return game;
+    }
+
+    /// <summary>Starts reading and checking the rest of the content on a background thread (once; nothing when all is read).</summary>
+    public void ReadRest()
+    {
+        if (_restTaken || _rest != null) return;
+        string root = Catalog.Root;
+        _rest = Task.Run(() =>
+        {
+            var errors = new List<ContentException>();
+            return (LoadContent(root, errors), errors);
+        });
+    }
+
+    /// <summary>
+    /// Once the rest of the content has been read (waiting for it with <paramref name="wait"/>), registers its scenes
+    /// and takes it as <see cref="Catalog"/>; when it has problems they go to <see cref="RestErrors"/> and the game is
+    /// asked to quit. Cheap when nothing is left.
+    /// </summary>
+    public void TakeRest(bool wait)
+    {
+        if (_restTaken) return;
+        if (wait) ReadRest();
+        if (_rest is not { } reading || (!wait && !reading.IsCompleted)) return;
+        var (catalog, errors) = reading.GetAwaiter().GetResult();
+        _restTaken = true;
+        _rest = null;
+        World.Scenes.RegisterRest = null;
+        if (errors.Count > 0)
+        {
+            RestErrors.AddRange(errors);
+            World.Log.Warn($"the content has {errors.Count} error(s); the game ends");
+            World.Time.RequestQuit();
+            return;
+        }
+        foreach (var scene in catalog.Scenes.Values)
+            if (!World.Scenes.IsRegistered(scene.Name)) World.Scenes.Register(scene);
+        Catalog = catalog;
     }
 
     /// <summary>Loads the content and, when it has no errors, starts a world in the first scene; otherwise returns null with the errors listed.</summary>

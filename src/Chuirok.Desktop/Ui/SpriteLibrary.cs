@@ -11,9 +11,10 @@ internal readonly record struct Sprite(Texture2D Texture, int Border, bool Opaqu
 /// <summary>
 /// The generated pictures as textures. Painting starts on background threads when the library is made, so start-up
 /// does not wait for it; a picture becomes a texture the first time it is drawn (waiting for its painting only if
-/// that has not finished), and its pixels are let go once uploaded. The pictures the first screen shows are painted
-/// first; all others once those are done (or when one of them is drawn first), so they do not take the threads the
-/// first frame waits on. Textures are kept until disposed, which must happen while the window is open.
+/// that has not finished), and its pixels are let go once uploaded. Only the pictures the first screen shows are
+/// painted from the start; all others once the first frame is shown (<see cref="PaintOthers"/>, or when one of them
+/// is drawn first), so they take no time from the first frame. Textures are kept until disposed, which must happen
+/// while the window is open.
 /// </summary>
 internal sealed unsafe class SpriteLibrary : IDisposable
 {
@@ -21,17 +22,17 @@ internal sealed unsafe class SpriteLibrary : IDisposable
     private readonly Lazy<BackgroundMaker<Picture>> _others;
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
-    private int _firstStillPainting;
 
     /// <param name="firstScreen">The sprite names the first screen shows (names that are no picture are left out).</param>
     public SpriteLibrary(IEnumerable<string> firstScreen)
     {
         var first = SpritePictures.Names.Intersect(firstScreen, StringComparer.Ordinal).ToList();
         _others = new(() => new(SpritePictures.Names.Except(first, StringComparer.Ordinal), SpritePictures.Make, "picture"));
-        _firstStillPainting = first.Count;
-        _firstScreen = new(first, PaintThenStartOthers, "picture");
-        if (first.Count == 0) _ = _others.Value;
+        _firstScreen = new(first, SpritePictures.Make, "picture");
     }
+
+    /// <summary>Starts painting the pictures the first screen does not show (once; the first frame is on the screen by now).</summary>
+    public void PaintOthers() => _ = _others.Value;
 
     /// <summary>
     /// The sprite of a name, or null (logged once per name) when no picture has that name or its painting failed.
@@ -55,18 +56,6 @@ internal sealed unsafe class SpriteLibrary : IDisposable
     {
         foreach (var sprite in _sprites.Values) Raylib.UnloadTexture(sprite.Texture);
         _sprites.Clear();
-    }
-
-    private Picture? PaintThenStartOthers(string name)
-    {
-        try
-        {
-            return SpritePictures.Make(name);
-        }
-        finally
-        {
-            if (Interlocked.Decrement(ref _firstStillPainting) == 0) _ = _others.Value;
-        }
     }
 
     private static bool IsOpaque(Picture picture)

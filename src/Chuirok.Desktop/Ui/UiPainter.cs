@@ -19,10 +19,10 @@ namespace Chuirok.Desktop.Ui;
 /// shows its state through the tint, and everything that belongs to a control shows its state as
 /// <see cref="ControlLook"/> says. A label's lines are laid out again only when its text, size, width or font changes.
 /// </remarks>
-/// <param name="firstScreenSprites">The sprites the first screen shows, painted before the others.</param>
-public sealed class UiPainter(FontLibrary fonts, IEnumerable<string> firstScreenSprites) : IDisposable
+/// <param name="sprites">The generated pictures, which the painter takes over (it disposes them).</param>
+internal sealed class UiPainter(FontLibrary fonts, SpriteLibrary sprites) : IDisposable
 {
-    private readonly SpriteLibrary _sprites = new(firstScreenSprites);
+    private readonly SpriteLibrary _sprites = sprites;
     private readonly List<UiElement> _elements = [];
     private readonly ConditionalWeakTable<Label, TextBlock> _blocks = new();
 

@@ -15,36 +15,44 @@ internal sealed class UiBridge : IDisposable
 {
     private readonly FontLibrary _fonts;
     private readonly UiPainter _painter;
+    private readonly SpriteLibrary _sprites;
     private readonly TextInput _text = new();
     private readonly Engine.Devices.IAudioDevice _audio;
     private readonly List<Engine.UI.UiElement> _drawn = [];
     private readonly Func<string, bool> _opaqueSprite;
 
-    private UiBridge(FontLibrary fonts, Engine.Devices.IAudioDevice audio, World world)
+    private UiBridge(FontLibrary fonts, SpriteLibrary sprites, Engine.Devices.IAudioDevice audio, World world)
     {
         _fonts = fonts;
         _audio = audio;
-        _painter = new UiPainter(fonts, SpritesShown(world));
+        _sprites = sprites;
+        _painter = new UiPainter(fonts, sprites);
         _opaqueSprite = sprite => _painter.IsOpaque(sprite, world.Log);
     }
 
-    /// <summary>The sprite names of the images the world's UI draws now (the first screen's, when the window opens).</summary>
-    private List<string> SpritesShown(World world)
+    /// <summary>
+    /// The generated pictures, the ones the world's UI draws now (the first screen's) painted first; painting starts
+    /// at once, on background threads, so it can be made before the window opens for the painting to go on meanwhile.
+    /// </summary>
+    public static SpriteLibrary PaintPictures(World world)
     {
-        world.Ui.FillDrawList(_drawn);
-        var sprites = _drawn.OfType<Engine.UI.Image>().Select(image => image.Sprite).Where(sprite => sprite.Length > 0).ToList();
-        _drawn.Clear();
-        return sprites;
+        var drawn = new List<Engine.UI.UiElement>();
+        world.Ui.FillDrawList(drawn);
+        return new SpriteLibrary(drawn.OfType<Engine.UI.Image>().Select(image => image.Sprite).Where(sprite => sprite.Length > 0).ToList());
     }
 
     /// <summary>Loads the fonts for every text of the content and the code (from the content's fonts/, else the program's own).</summary>
-    public static UiBridge Create(string contentDirectory, IEnumerable<string> texts, World world)
+    /// <param name="sprites">The pictures from <see cref="PaintPictures"/>, which the bridge takes over.</param>
+    public static UiBridge Create(string contentDirectory, IEnumerable<string> texts, World world, SpriteLibrary sprites)
     {
         string fonts = Directory.Exists(Path.Combine(contentDirectory, "fonts")) ? contentDirectory : Path.Combine(AppContext.BaseDirectory, "content");
         // Without a sound device this is the silent device, and the log says so once.
         world.Audio = Audio.RaylibAudioDevice.Create(world.Log);
-        return new UiBridge(FontLibrary.Load(fonts, texts.Concat(CodeTexts.All), world.Log), world.Audio, world);
+        return new UiBridge(FontLibrary.Load(fonts, texts.Concat(CodeTexts.All), world.Log), sprites, world.Audio, world);
     }
+
+    /// <summary>Once the first frame is on the screen: the pictures of the other screens are painted from now on.</summary>
+    public void FirstFrameShown() => _sprites.PaintOthers();
 
     /// <summary>Held keys and typed text of the coming frame into the world's input.</summary>
     public void ReadInput(World world)

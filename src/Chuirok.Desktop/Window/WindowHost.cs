@@ -34,7 +34,7 @@ public static class WindowHost
         using var realDevices = devices;
         if (script != null && ScriptRunner.Refusal(script, devices != null) is { } refused) throw new UsageException(refused.Message);
         var errors = new List<ContentException>();
-        using var game = GameBoot.Start(Settings(options, stderr), errors);
+        using var game = GameBoot.StartFirstScene(Settings(options, stderr), errors);
         if (game == null) return ContentCommands.ReportErrors(errors, stdout);
         WindowSession? opened;
         try
@@ -56,7 +56,12 @@ public static class WindowHost
         var runner = script == null ? null : new ScriptRunner(game.World, script, stdout, devices) { CountsAtMostTargetFrames = true };
         // A player's game goes on past a faulty step (it is logged); a scripted run stops at the first fault.
         game.World.ContinueAfterErrors = runner == null;
-        var loop = session.Loop(runner, options, () => game.World.Log.Write(FirstFrameNote.Now()));
+        // The rest of the content is read once the first frame is shown, and taken between frames when it is ready.
+        var loop = session.Loop(runner, options, () =>
+        {
+            game.World.Log.Write(FirstFrameNote.Now());
+            game.ReadRest();
+        }, () => game.TakeRest(wait: false));
         try
         {
             loop.Run();
@@ -68,6 +73,8 @@ public static class WindowHost
             stderr.WriteLine(e.StackTrace);
             return ExitCode.Failed;
         }
+        game.TakeRest(wait: true);
+        if (game.RestErrors.Count > 0) return ContentCommands.ReportErrors(game.RestErrors, stdout);
         if ((runner?.Failure ?? loop.Failure) is { } failure)
         {
             stderr.WriteLine(failure);

@@ -37,6 +37,9 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
     /// <summary>Called after the first frame is on the screen.</summary>
     public Action? FirstFrameShown { get; init; }
 
+    /// <summary>Called after every frame (the first after <see cref="FirstFrameShown"/>).</summary>
+    public Action? FrameShown { get; init; }
+
     /// <summary>Plays until the window closes, the game quits, the script ends or a limit is reached.</summary>
     public void Run()
     {
@@ -44,7 +47,12 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
         while (!Raylib.WindowShouldClose() && !world.Time.QuitRequested)
         {
             if (!PlayFrame(Raylib.GetFrameTime())) break;
-            if (FramesPlayed == 1) FirstFrameShown?.Invoke();
+            if (FramesPlayed == 1)
+            {
+                ui.FirstFrameShown();
+                FirstFrameShown?.Invoke();
+            }
+            FrameShown?.Invoke();
             if (runner is { IsFinished: true } || runner?.Failure != null || Failure != null) break;
             if (options.Frames is { } limit && FramesPlayed >= limit) break;
             if (runner == null && options.Frames == null && options.Screenshots.Count > 0 && _schedule.IsEmpty) break;

@@ -1,5 +1,6 @@
 using Chuirok.Desktop.Cli;
 using Chuirok.Desktop.Rendering;
+using Chuirok.Desktop.Ui;
 using Chuirok.Engine.Scripting;
 
 namespace Chuirok.Desktop.Window;
@@ -9,7 +10,7 @@ internal sealed class WindowSession : IDisposable
 {
     private readonly GameWindow _window;
 
-    private WindowSession(GameBoot game, GameWindow window)
+    private WindowSession(GameBoot game, GameWindow window, SpriteLibrary sprites)
     {
         _window = window;
         Game = game;
@@ -18,7 +19,8 @@ internal sealed class WindowSession : IDisposable
         world.Screen.Height = Raylib_cs.Raylib.GetScreenHeight();
         Renderer = new SceneRenderer(ShaderSources.For(game.Catalog.Root), new PictureSource { More = UiBridge.Picture }, world.Log);
         world.RenderBackend = Renderer;
-        Ui = UiBridge.Create(game.Catalog.Root, game.Catalog.Texts, world);
+        // Every file's characters, since the first scene's catalog holds only its own texts.
+        Ui = UiBridge.Create(game.Catalog.Root, Engine.Content.ContentCatalog.FileTexts(game.Catalog.Root), world, sprites);
     }
 
     public GameBoot Game { get; }
@@ -28,12 +30,14 @@ internal sealed class WindowSession : IDisposable
     /// <summary>Opens the window for a booted game, or gives null when no window could be opened.</summary>
     public static WindowSession? Open(GameBoot game, WindowOptions options)
     {
+        // The first screen's pictures are painted while the window opens.
+        var sprites = UiBridge.PaintPictures(game.World);
         var window = GameWindow.Open(game.Catalog.Title, options.Width, options.Height);
-        return window == null ? null : new WindowSession(game, window);
+        return window == null ? null : new WindowSession(game, window, sprites);
     }
 
-    public WindowLoop Loop(ScriptRunner? runner, WindowOptions options, Action? firstFrameShown = null) =>
-        new(Game.World, Renderer, Ui, runner, options, new WindowKeys()) { FirstFrameShown = firstFrameShown };
+    public WindowLoop Loop(ScriptRunner? runner, WindowOptions options, Action? firstFrameShown = null, Action? frameShown = null) =>
+        new(Game.World, Renderer, Ui, runner, options, new WindowKeys()) { FirstFrameShown = firstFrameShown, FrameShown = frameShown };
 
     public void Dispose()
     {

@@ -29,6 +29,30 @@ public sealed class ContentCatalog
 
     private readonly List<(string Picture, ContentLocation Location)> _pictureNames = new();
 
+    /// <summary>
+    /// The text of every content file as written, keys and comments too: a superset of the <see cref="Texts"/> of the
+    /// whole content, read in a few milliseconds, for a font atlas made before the other scenes are read. A file
+    /// that cannot be read is left out (reading the content says why).
+    /// </summary>
+    public static IEnumerable<string> FileTexts(string root)
+    {
+        var files = new[] { Path.Combine(root, SettingsFile) }.Concat(new[] { "templates", "scenes" }
+            .Select(folder => Path.Combine(root, folder)).Where(Directory.Exists).SelectMany(FilesIn));
+        foreach (string file in files)
+        {
+            string? text = null;
+            try
+            {
+                text = ContentFileReader.Read(file, file);
+            }
+            catch (ContentException)
+            {
+                // Left out; the full read reports it at its place.
+            }
+            if (text != null) yield return text;
+        }
+    }
+
     /// <summary>Lists, at its line, every picture content names (<see cref="PictureNameAttribute"/>) that is not one of the host's.</summary>
     public void CheckPictureNames(IReadOnlyCollection<string> pictures, List<ContentException> errors)
     {
@@ -38,7 +62,37 @@ public sealed class ContentCatalog
     }
 
     /// <summary>Reads the whole content folder. Every problem found is listed; the catalog is usable only when there is none.</summary>
-    public static ContentCatalog Load(string root, ComponentRegistry registry, List<ContentException> errors)
+    public static ContentCatalog Load(string root, ComponentRegistry registry, List<ContentException> errors) =>
+        Read(root, registry, errors, SceneFiles(root), wholeFolder: true);
+
+    /// <summary>
+    /// Reads the settings, every template and only the file of the scene <paramref name="scene"/> (the entry scene
+    /// when null), so that a run can show that scene before the rest is read. What needs every scene (the scene names
+    /// other files and code open, the entry scene having a file) is left to <see cref="Load"/>. Null when no scene
+    /// file names that scene.
+    /// </summary>
+    public static ContentCatalog? LoadFirst(string root, ComponentRegistry registry, string? scene, List<ContentException> errors)
+    {
+        scene ??= ReadSettingsOnly(root)?.EntryScene;
+        string? file = scene == null ? null : SceneFiles(root).FirstOrDefault(f => SceneNameReader.NameIn(f) == scene);
+        return file == null ? null : Read(root, registry, errors, [file], wholeFolder: false);
+    }
+
+    private static ContentCatalog? ReadSettingsOnly(string root)
+    {
+        var catalog = new ContentCatalog { Root = root };
+        var errors = new List<ContentException>();
+        catalog.ReadSettings(root, errors);
+        return errors.Count == 0 ? catalog : null;
+    }
+
+    private static IEnumerable<string> SceneFiles(string root)
+    {
+        string sceneDir = Path.Combine(root, "scenes");
+        return Directory.Exists(sceneDir) ? FilesIn(sceneDir) : [];
+    }
+
+    private static ContentCatalog Read(string root, ComponentRegistry registry, List<ContentException> errors, IEnumerable<string> sceneFiles, bool wholeFolder)
     {
         var catalog = new ContentCatalog { Root = root };
         var pending = new List<(List<PendingReference> References, Func<IEnumerable<ObjectDefinition>> Roots)>();
@@ -60,25 +114,23 @@ public sealed class ContentCatalog
                     parsers.Add(parser);
                 });
 
-        string sceneDir = Path.Combine(root, "scenes");
-        if (Directory.Exists(sceneDir))
-            foreach (var file in FilesIn(sceneDir))
-                Guard(errors, () =>
-                {
-                    var (parser, map) = catalog.Open(root, file, registry);
-                    ContentParser.OnlyKeys(map, parser.At(map), "a scene file holds only", "scene", "objects");
-                    var nameNode = ContentParser.Get(map, "scene") ?? throw new ContentException(parser.At(map), "a scene file starts with 'scene: NAME'");
-                    var nameAt = parser.At(nameNode) with { Field = "scene" };
-                    string name = ContentParser.Scalar(nameNode, nameAt, "scene name");
-                    if (name.Trim() == "") throw new ContentException(nameAt, "the scene name must not be empty");
-                    var objects = ContentParser.Get(map, "objects");
-                    var roots = objects == null ? new List<ObjectDefinition>() : parser.ParseObjects(objects, parser.At(objects) with { Field = "objects" }, null);
-                    if (catalog._scenes.TryGetValue(name, out var other))
-                        throw new ContentException(parser.At(nameNode), $"duplicate scene name '{name}' (also in {other.File})");
-                    catalog._scenes[name] = new SceneDefinition(name, Relative(root, file), roots, catalog._library);
-                    pending.Add((parser.References, () => roots));
-                    parsers.Add(parser);
-                });
+        foreach (var file in sceneFiles)
+            Guard(errors, () =>
+            {
+                var (parser, map) = catalog.Open(root, file, registry);
+                ContentParser.OnlyKeys(map, parser.At(map), "a scene file holds only", "scene", "objects");
+                var nameNode = ContentParser.Get(map, "scene") ?? throw new ContentException(parser.At(map), "a scene file starts with 'scene: NAME'");
+                var nameAt = parser.At(nameNode) with { Field = "scene" };
+                string name = ContentParser.Scalar(nameNode, nameAt, "scene name");
+                if (name.Trim() == "") throw new ContentException(nameAt, "the scene name must not be empty");
+                var objects = ContentParser.Get(map, "objects");
+                var roots = objects == null ? new List<ObjectDefinition>() : parser.ParseObjects(objects, parser.At(objects) with { Field = "objects" }, null);
+                if (catalog._scenes.TryGetValue(name, out var other))
+                    throw new ContentException(parser.At(nameNode), $"duplicate scene name '{name}' (also in {other.File})");
+                catalog._scenes[name] = new SceneDefinition(name, Relative(root, file), roots, catalog._library);
+                pending.Add((parser.References, () => roots));
+                parsers.Add(parser);
+            });
 
         catalog.PlaceTemplates(errors);
         foreach (var (references, roots) in pending)
@@ -87,9 +139,10 @@ public sealed class ContentCatalog
             foreach (var reference in references)
                 Guard(errors, () => catalog.CheckReference(reference, paths));
         }
+        foreach (var parser in parsers) catalog._pictureNames.AddRange(parser.PictureNames);
+        if (!wholeFolder) return catalog;
         // Only between files that read cleanly: a broken file's scene is missing only because it is broken.
         if (errors.Count == 0) catalog.CheckSceneNames(parsers, registry, errors);
-        foreach (var parser in parsers) catalog._pictureNames.AddRange(parser.PictureNames);
         if (catalog.EntryScene != "" && !catalog._scenes.ContainsKey(catalog.EntryScene))
             errors.Add(new ContentException(new ContentLocation(SettingsFile, 1, Field: "entryScene"), $"the entry scene '{catalog.EntryScene}' has no scene file"));
         return catalog;

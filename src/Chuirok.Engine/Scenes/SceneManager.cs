@@ -37,8 +37,21 @@ public sealed class SceneManager
     public float BackgroundLoadSeconds { get; set; } = 0.5f;
 
     public string? ActiveSceneName { get; private set; }
-    public IEnumerable<string> Names => _scenes.Keys;
+    public IEnumerable<string> Names
+    {
+        get
+        {
+            RegisterRest?.Invoke();
+            return _scenes.Keys;
+        }
+    }
     public bool IsRegistered(string name) => _scenes.ContainsKey(name);
+
+    /// <summary>
+    /// Called before a scene that is not registered is refused, and before every name is listed: registers the scenes
+    /// not registered yet (content read after the first scene), waiting for them if need be.
+    /// </summary>
+    public Action? RegisterRest { get; set; }
 
     /// <summary>Raised after a new scene's objects were made and woken.</summary>
     public event Action<string>? SceneLoaded;
@@ -74,6 +87,8 @@ public sealed class SceneManager
 
     private bool Check(string name)
     {
+        if (_scenes.ContainsKey(name)) return true;
+        RegisterRest?.Invoke();
         if (_scenes.ContainsKey(name)) return true;
         _world.Log.Warn($"scene '{name}' is not registered; staying in '{ActiveSceneName}'");
         return false;

@@ -30,20 +30,26 @@ public sealed class DeveloperScenes : Component, IContentCheck, IRunsWhilePaused
     /// <summary>The title's test hook, turned on by <see cref="RunTestHook"/>.</summary>
     public GameObject? TestHook;
     private string? _home;
+    private bool _listed;
 
     // The scene being made is the one that makes the list: the title, which a run enters once.
     protected override void Awake() => _home = World.Scenes.ActiveSceneName;
 
-    protected override void Start()
-    {
-        World.DontDestroyOnLoad(GameObject);
-        int index = 0;
-        foreach (string scene in World.Scenes.Names.Order(StringComparer.Ordinal)) AddEntry(scene, index++);
-    }
+    protected override void Start() => World.DontDestroyOnLoad(GameObject);
 
     protected override void Update()
     {
-        if (World.DeveloperRun && World.Input.GetKeyDown(Key.F9)) Panel!.SetActive(!Panel.ActiveSelf);
+        if (!World.DeveloperRun || !World.Input.GetKeyDown(Key.F9)) return;
+        // Listed when first opened: naming every scene needs all of the content read, which the title does not wait for.
+        if (!_listed) ListScenes();
+        Panel!.SetActive(!Panel.ActiveSelf);
+    }
+
+    private void ListScenes()
+    {
+        _listed = true;
+        int index = 0;
+        foreach (string scene in World.Scenes.Names.Order(StringComparer.Ordinal)) AddEntry(scene, index++);
     }
 
     /// <summary>Whether the list is showing.</summary>

@@ -84,4 +84,55 @@ public class GameBootTests
         Assert.Null(game);
         Assert.Equal("scenes/study.yaml", Assert.Single(errors).Location.File);
     }
+
+    private const string BrokenStudy = "scene: \"Study\"\nobjects:\n  - name: Desk\n    components:\n      - Label: { Txet: \"책상\" }\n";
+
+    [Fact]
+    public void A_first_scene_start_shows_the_entry_scene_before_reading_the_others_and_reports_their_errors_with_file_line_and_field()
+    {
+        using var run = new CliRun();
+        string content = run.CopyOfFixture();
+        File.WriteAllText(Path.Combine(content, "scenes/study.yaml"), BrokenStudy);
+        var errors = new List<ContentException>();
+
+        using var game = GameBoot.StartFirstScene(new BootSettings(content), errors);
+
+        Assert.Empty(errors);
+        Assert.Equal("Title", game!.World.Scenes.ActiveSceneName);
+        Assert.False(game.World.Scenes.IsRegistered("Study"));
+        game.ReadRest();
+        game.TakeRest(wait: true);
+        // Line 5 holds the misspelt member of the desk's label.
+        Assert.StartsWith("scenes/study.yaml:5: object 'Desk', field 'Txet': ", Assert.Single(game.RestErrors).Message);
+        Assert.True(game.World.Time.QuitRequested);
+    }
+
+    [Fact]
+    public void A_scene_asked_for_before_the_rest_is_read_is_read_at_once()
+    {
+        var errors = new List<ContentException>();
+        using var game = GameBoot.StartFirstScene(new BootSettings(CliRun.Fixture), errors);
+
+        game!.World.Scenes.LoadSceneNow("Study");
+
+        Assert.Equal("Study", game.World.Scenes.ActiveSceneName);
+        Assert.Equal(["Study", "Title"], game.World.Scenes.Names.Order());
+        Assert.Empty(game.RestErrors);
+    }
+
+    [Fact]
+    public void A_broken_first_scene_starts_nothing_and_lists_the_errors_of_every_file()
+    {
+        using var run = new CliRun();
+        string content = run.CopyOfFixture();
+        File.WriteAllText(Path.Combine(content, "scenes/study.yaml"), BrokenStudy);
+        File.WriteAllText(Path.Combine(content, "scenes/title.yaml"), "scene: \"Title\"\nobjects:\n  - name: X\n    components:\n      - Nothing\n");
+        var errors = new List<ContentException>();
+
+        var game = GameBoot.StartFirstScene(new BootSettings(content), errors);
+
+        Assert.Null(game);
+        // The settings are named too: their entry scene's file is the broken one.
+        Assert.Equal(["game.yaml", "scenes/study.yaml", "scenes/title.yaml"], errors.Select(e => e.Location.File).Order());
+    }
 }
