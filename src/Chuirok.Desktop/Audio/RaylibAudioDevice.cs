@@ -69,6 +69,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var playing) && playing.IsPlaying;
 
+    /// <param name="volume">0 (silent) to 1 (as made); values outside are clamped.</param>
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var playing)) playing.SetVolume(Math.Clamp(volume, 0f, 1f));
+    }
+
     /// <summary>
     /// Keeps the music streams fed, frees the voices of one-shots that have finished and says which syntheses have
     /// failed; call once a frame.
@@ -134,6 +140,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         public abstract bool IsPlaying { get; }
         public abstract void Start(float volume);
+        public abstract void SetVolume(float volume);
         public virtual void Update() { }
         public abstract void Unload();
     }
@@ -146,9 +153,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
         public override void Start(float volume)
         {
-            Raylib.SetSoundVolume(_sound, volume);
+            SetVolume(volume);
             Raylib.PlaySound(_sound);
         }
+
+        public override void SetVolume(float volume) => Raylib.SetSoundVolume(_sound, volume);
 
         public override void Unload()
         {
@@ -172,9 +181,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
         public override void Start(float volume)
         {
-            Raylib.SetMusicVolume(_music, volume);
+            SetVolume(volume);
             Raylib.PlayMusicStream(_music);
         }
+
+        public override void SetVolume(float volume) => Raylib.SetMusicVolume(_music, volume);
 
         public override void Update() => Raylib.UpdateMusicStream(_music);
 

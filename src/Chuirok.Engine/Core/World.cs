@@ -33,6 +33,7 @@ public sealed partial class World
         Scenes = new SceneManager(this);
         Physics = new Physics.PhysicsWorld(this);
         Ui = new UI.UiSystem(this);
+        AudioMix = new Audio.AudioMix(this);
     }
 
     public GameTime Time { get; } = new();
@@ -45,6 +46,8 @@ public sealed partial class World
     public UI.UiSystem Ui { get; }
     public PlatformServices Platform { get; } = new();
     public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
+    /// <summary>The gains of music and of effects that every audio source is heard at.</summary>
+    public Audio.AudioMix AudioMix { get; }
     /// <summary>Ambient light, default skybox and the per-pixel light count.</summary>
     public Rendering.RenderSettings RenderSettings { get; } = new();
     /// <summary>The renderer of a windowed run; null when headless.</summary>

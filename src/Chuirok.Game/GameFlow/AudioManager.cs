@@ -7,7 +7,8 @@ namespace Chuirok.Game.GameFlow;
 /// <summary>
 /// The game state that outlives every scene: the case being played, the good-ending counter and the two sound
 /// switches. Its object is made once per run (by the title screen) and survives every load; each frame it applies
-/// the switches the current scene's router announced and keeps exactly one background-music copy alive.
+/// the switches the current scene's router announced and the player's two volumes (<see cref="PlayerSettings"/>), and
+/// keeps exactly one background-music copy alive.
 /// </summary>
 /// <remarks>
 /// Music ids 1 to 7 pick the templates <see cref="BgObject1"/> … <see cref="BgObject7"/>. A copy of a template is
@@ -85,6 +86,9 @@ public sealed class AudioManager : Component, IRunsWhilePaused
 
     protected override void Update()
     {
+        // The volumes only scale what the switches let be heard; a copy made below starts at the chosen level.
+        World.AudioMix.Music = PlayerSettings.MusicVolume;
+        World.AudioMix.Effects = PlayerSettings.EffectsVolume;
         ReadSwitches();
         ApplyEffectSwitch();
         if (bg_Toggle == 0) SilenceMusic();
