@@ -17,7 +17,8 @@ namespace Chuirok.Engine.UI;
 /// focused and no ring is drawn. After such a reader, the focus comes back only with a move key (Tab or an arrow,
 /// which shows the ring where it starts): Space or Enter tapped on past the last line of a dialogue, or into the
 /// frames before the next box shows, must not press the menu or skip button; for the same reason a scene that
-/// holds such a reader starts so too (see <see cref="IReadsKeys.TakesTurnsWithTheFocus"/>). Sliders are left to the pointer, whose arrows they would need.
+/// holds such a reader starts so too (see <see cref="IReadsKeys.TakesTurnsWithTheFocus"/>). On a focused slider Left and Right move its value by
+/// <see cref="Slider.KeyStep"/> instead of the focus (Tab, Up and Down still move the focus).
 /// </remarks>
 public sealed class KeyboardFocus
 {
@@ -67,6 +68,8 @@ public sealed class KeyboardFocus
 
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         if (input.GetKeyDown(Key.Tab)) Move(shift ? -1 : 1);
+        else if (Focused is Slider slider && (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right)))
+            slider.Nudge(input.GetKeyDown(Key.Right) ? 1 : -1);
         else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right)) Move(1);
         else if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left)) Move(-1);
         else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) return Press(Focused);
@@ -113,13 +116,13 @@ public sealed class KeyboardFocus
         return false;
     }
 
-    /// <summary>The interactable buttons, toggles and input fields on screen, top to bottom and then left to right.</summary>
+    /// <summary>The interactable buttons, toggles, sliders and input fields on screen, top to bottom and then left to right.</summary>
     private void FillOrder()
     {
         _order.Clear();
         _world.Ui.FillDrawList(_drawList);
         foreach (var element in _drawList)
-            if (element is Selectable { Interactable: true } control and not Slider && !_order.Contains(control))
+            if (element is Selectable { Interactable: true } control && !_order.Contains(control))
                 _order.Add(control);
         _drawList.Clear();
         // Screen y grows upwards: the higher top edge comes first. Rows within a few pixels count as one row.

@@ -5,7 +5,8 @@ namespace Chuirok.Engine.UI;
 
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> chosen by pressing on the slider and dragging
-/// sideways: the pointer's x across the slider's rectangle (left edge = minimum, right edge = maximum) sets it.
+/// sideways: the pointer's x across the slider's rectangle (left edge = minimum, right edge = maximum) sets it; with
+/// the keyboard focus on it, Left and Right move it by <see cref="KeyStep"/> (<see cref="Nudge"/>).
 /// </summary>
 public sealed class Slider : Selectable, IContentCheck
 {
@@ -59,6 +60,12 @@ public sealed class Slider : Selectable, IContentCheck
         }
     }
 
+    /// <summary>How far one press of Left or Right moves the value; 0 (the default) means a tenth of the range.</summary>
+    public float KeyStep { get; set; }
+
+    /// <summary>Moves the value by <paramref name="steps"/> times <see cref="KeyStep"/> (negative towards the minimum), kept in the range.</summary>
+    public void Nudge(int steps) => Value += steps * (KeyStep > 0 ? KeyStep : (_max - _min) / 10f);
+
     /// <summary>Where the value lies in the range, 0 at the minimum and 1 at the maximum (0 for an empty range).</summary>
     public float NormalizedValue => _max > _min ? (Value - _min) / (_max - _min) : 0f;
 
@@ -87,5 +94,8 @@ public sealed class Slider : Selectable, IContentCheck
         return Math.Clamp(value, low, high);
     }
 
-    public string? CheckContent() => _min <= _max ? null : $"MinValue ({_min}) must not be above MaxValue ({_max})";
+    public string? CheckContent() =>
+        _min > _max ? $"MinValue ({_min}) must not be above MaxValue ({_max})"
+        : KeyStep < 0 ? $"KeyStep must not be negative (is {KeyStep})"
+        : null;
 }

@@ -64,6 +64,46 @@ public class KeyboardFocusTests
         Assert.Same(_quit, Focused);
     }
 
+    /// <summary>A volume slider between the corner button and the bottom row, and a gauge (a loading bar) the player cannot move.</summary>
+    [Fact]
+    public void On_a_focused_slider_left_and_right_move_its_value_by_its_step_and_a_gauge_is_passed_over()
+    {
+        var volume = _scene.Add<Slider>("Volume", 400, 300, 400, 40);
+        (volume.MinValue, volume.MaxValue, volume.WholeNumbers, volume.KeyStep, volume.Value) = (0, 100, true, 10, 50);
+        var gauge = _scene.Add<Slider>("Gauge", 400, 400, 400, 40);
+        gauge.Interactable = false;
+        Step();
+        Assert.Equal(new Selectable[] { _corner, volume, _start, _quit }, _scene.World.Ui.Keys.Order);
+
+        _scene.Tap(Key.Up);
+        Assert.Same(volume, Focused);
+        _scene.Tap(Key.Right);
+        _scene.Tap(Key.Right);
+        Assert.Equal(70, volume.Value);
+        _scene.Tap(Key.Left);
+        Assert.Equal(60, volume.Value);
+        Assert.Same(volume, Focused);
+
+        _scene.Tap(Key.Down);
+        Assert.Same(_start, Focused);
+        Assert.Equal(60, volume.Value);
+    }
+
+    [Fact]
+    public void A_slider_without_a_step_of_its_own_moves_a_tenth_of_its_range_and_stops_at_its_ends()
+    {
+        var speed = _scene.Add<Slider>("Speed", 400, 300, 400, 40);
+        (speed.MinValue, speed.MaxValue, speed.Value) = (5, 65, 60);
+        Step();
+        _scene.Tap(Key.Up);
+        _scene.Tap(Key.Right);
+        Assert.Equal(65, speed.Value);
+        _scene.Tap(Key.Right);
+        Assert.Equal(65, speed.Value);
+        _scene.Tap(Key.Left);
+        Assert.Equal(59, speed.Value, 3);
+    }
+
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]
