@@ -5,7 +5,12 @@ namespace Chuirok.Desktop;
 /// <summary>The program: reads the command line and hands over to the headless host, a content command, the benchmark or the window.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // Before the console's streams are first used, so that they are the parent's.
+        ParentConsole.Attach();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>Runs the program in this process, writing to the given streams.</summary>
     /// <returns>0 done, 1 a failed expectation or invalid content, 2 a usage error (with a one-line reason on stderr).</returns>
