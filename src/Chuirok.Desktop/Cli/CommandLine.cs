@@ -89,6 +89,8 @@ public sealed record CommandLine
           wait 1.5s | wait 30f (at most 3600s)      click "PATH or visible text"    click-object "PATH"
           pointer X Y | press | release             key down|up|tap NAME            type "텍스트"
           call "PATH" Component.Operation [arg]     dump                            screenshot "FILE"
+          pad down|up|tap a|b|start|up|down|left|right (a gamepad's button: a is Enter, b is Escape, the d-pad the
+            arrows, start the pause panel)      pad stick-left|stick-right X Y (held there, -1 to 1, y up; 0 0 lets go)
           expect CHECK | wait-for CHECK 10s, where CHECK is one of:
             scene "NAME" | text "PATH" "TEXT" | text-anywhere "TEXT" | active "PATH" | inactive "PATH" | log "TEXT"
             | clickable "PATH or visible text" (shown, interactable, nothing over it)
@@ -99,7 +101,7 @@ public sealed record CommandLine
           x-click "PATH or visible text" | x-click-object "PATH" | x-pointer X Y | x-move DX DY | x-key down|up|tap NAME
           x-key tap NAME until CHECK 60s   (taps again and again until CHECK holds, as a player reading on)
             their events go through the X server to the window; a script with them plays on the real devices,
-            so it cannot also use click, click-object, pointer, press, release, key or type; --headless refuses them;
+            so it cannot also use click, click-object, pointer, press, release, key, pad or type; --headless refuses them;
             x-move moves by pixels (up positive) and turns a captured view (the courtyard's) by 0.2° a pixel
           waits and wait-for's time limits count the frames played (1/fps each headless, the real frame time in the
           window; a wait-for's limit counts a window frame as at most 1/60 s, so a slow machine plays a script slower,

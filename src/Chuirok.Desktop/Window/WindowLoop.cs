@@ -7,13 +7,14 @@ using Color = Raylib_cs.Color;
 namespace Chuirok.Desktop.Window;
 
 /// <summary>
-/// One windowed run, frame by frame: the window's size into the screen, pacing, input or the script's input, the
+/// One windowed run, frame by frame: the window's size into the screen, pacing, input (keys, mouse, gamepad) or the script's input, the
 /// world's step (which reads the window's own keys, draws the cameras, then the UI), the F3 figures, screenshots,
 /// then what the window's keys asked for.
 /// </summary>
 internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge ui, ScriptRunner? runner, WindowOptions options, WindowKeys keys)
 {
     private readonly PointerInput _pointer = new() { TouchEmulation = options.Touch };
+    private readonly PadReader _pad = new(new RaylibPad());
     private readonly ScreenshotSchedule _schedule = new(options.Screenshots);
     private readonly WindowFrame _frame = new(
         (w, shake) =>
@@ -75,6 +76,7 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
         {
             ui.ReadInput(world);
             _pointer.Read(world.Input, world.Screen.Height);
+            _pad.Read(world.Input, world.Log);
         }
 
         float dt = FramesPlayed == 0 ? 1f / Math.Max(world.Time.TargetFrameRate, 1) : seconds;

@@ -3,10 +3,13 @@ using System.Numerics;
 namespace Chuirok.Engine.Devices;
 
 /// <summary>
-/// The input of one frame: pointer, mouse buttons, keys, touches, typed text and the named axes.
+/// The input of one frame: pointer, mouse buttons, keys, gamepad, touches, typed text and the named axes.
 /// A host (window or script) writes the device state; the frame loop turns it into this frame's edges and axes.
 /// </summary>
-/// <remarks>Screen positions are pixels from the bottom-left corner, y up.</remarks>
+/// <remarks>
+/// Screen positions are pixels from the bottom-left corner, y up. The keys read as held while either the keyboard
+/// or the <see cref="Pad"/> holds them (the pad stands for Enter, Escape and the arrows).
+/// </remarks>
 public sealed class Input
 {
     /// <summary>Axis units per pixel of mouse movement, and per notch of the wheel.</summary>
@@ -15,6 +18,8 @@ public sealed class Input
     /// <summary>How fast the key axes move towards a held direction, and back to rest, in units per second.</summary>
     public const float AxisSensitivity = 3f;
     public const float AxisGravity = 3f;
+    /// <summary>Look-axis units ("Mouse X", "Mouse Y") per second of the right stick pushed all the way.</summary>
+    public const float PadLookAxisPerSecond = 60f;
 
     private readonly bool[] _keysHeld = new bool[(int)Key.HangulToggle + 1];
     private readonly bool[] _keysPrev = new bool[(int)Key.HangulToggle + 1];
@@ -32,8 +37,12 @@ public sealed class Input
     private readonly System.Text.StringBuilder _typedRaw = new();
     private float _horizontal, _vertical;
     private bool _firstFrame = true;
+    private float _deltaSeconds;
 
     public VirtualAxes Virtual { get; }
+
+    /// <summary>The gamepad; the host writes its buttons and sticks as it writes the keys.</summary>
+    public Gamepad Pad { get; } = new();
 
     public Input() => Virtual = new VirtualAxes(this);
 
@@ -85,17 +94,22 @@ public sealed class Input
     public bool GetMouseButton(MouseButton button) => _buttonsHeld[(int)button];
     public bool GetMouseButtonDown(MouseButton button) => _buttonsHeld[(int)button] && !_buttonsPrev[(int)button];
     public bool GetMouseButtonUp(MouseButton button) => !_buttonsHeld[(int)button] && _buttonsPrev[(int)button];
-    public bool GetKey(Key key) => _keysHeld[(int)key];
-    public bool GetKeyDown(Key key) => _keysHeld[(int)key] && !_keysPrev[(int)key];
-    public bool GetKeyUp(Key key) => !_keysHeld[(int)key] && _keysPrev[(int)key];
+    public bool GetKey(Key key) => KeyHeld(key);
+    public bool GetKeyDown(Key key) => KeyHeld(key) && !_keysPrev[(int)key];
+    public bool GetKeyUp(Key key) => !KeyHeld(key) && _keysPrev[(int)key];
 
-    /// <summary>The named axes: "Horizontal", "Vertical" (keys, eased like a stick), "Mouse X", "Mouse Y", "Mouse ScrollWheel".</summary>
+    private bool KeyHeld(Key key) => _keysHeld[(int)key] || Pad.Holds(key);
+
+    /// <summary>
+    /// The named axes: "Horizontal", "Vertical" (the left stick while it is pushed, else the keys and the d-pad,
+    /// eased like a stick), "Mouse X", "Mouse Y" (the mouse's movement and the right stick's), "Mouse ScrollWheel".
+    /// </summary>
     public float GetAxis(string name) => name switch
     {
-        "Horizontal" => _horizontal,
-        "Vertical" => _vertical,
-        "Mouse X" => MouseDelta.X * MouseAxisPerPixel,
-        "Mouse Y" => MouseDelta.Y * MouseAxisPerPixel,
+        "Horizontal" => Walk.X,
+        "Vertical" => Walk.Y,
+        "Mouse X" => MouseDelta.X * MouseAxisPerPixel + Pad.GetStick(PadStick.Right).X * PadLookAxisPerSecond * _deltaSeconds,
+        "Mouse Y" => MouseDelta.Y * MouseAxisPerPixel + Pad.GetStick(PadStick.Right).Y * PadLookAxisPerSecond * _deltaSeconds,
         "Mouse ScrollWheel" => ScrollDelta * ScrollAxisPerNotch,
         _ => throw new ArgumentException($"There is no input axis named '{name}'.", nameof(name)),
     };
@@ -104,6 +118,8 @@ public sealed class Input
     public bool GetButton(string name) => ButtonHeld(name, _keysHeld, _buttonsHeld);
     public bool GetButtonDown(string name) => ButtonHeld(name, _keysHeld, _buttonsHeld) && !ButtonHeld(name, _keysPrev, _buttonsPrev);
     public bool GetButtonUp(string name) => !ButtonHeld(name, _keysHeld, _buttonsHeld) && ButtonHeld(name, _keysPrev, _buttonsPrev);
+
+    private Vector2 Walk => Pad.GetStick(PadStick.Left) is var stick && stick != Vector2.Zero ? stick : new(_horizontal, _vertical);
 
     private static bool ButtonHeld(string name, bool[] keys, bool[] buttons) => name switch
     {
@@ -115,6 +131,8 @@ public sealed class Input
     /// <summary>Turns the device state written since the last frame into this frame's input.</summary>
     internal void BeginFrame(float deltaSeconds, Screen screen)
     {
+        _deltaSeconds = deltaSeconds;
+        Pad.BeginFrame();
         MousePosition = _pointer;
         // The first frame has nothing to measure movement from, so it reports none, also from a captured cursor.
         MouseDelta = _firstFrame ? Vector2.Zero : _rawMouseDelta ?? _pointer - _pointerPrev;
@@ -138,15 +156,17 @@ public sealed class Input
             if (_touchesRaw[i].Phase == TouchPhase.Began || _touchesRaw[i].Phase == TouchPhase.Moved)
                 _touchesRaw[i] = _touchesRaw[i] with { Phase = TouchPhase.Stationary, DeltaPosition = Vector2.Zero };
 
-        _horizontal = Ease(_horizontal, KeyDirection(Key.D, Key.Right, Key.A, Key.Left), deltaSeconds);
-        _vertical = Ease(_vertical, KeyDirection(Key.W, Key.Up, Key.S, Key.Down), deltaSeconds);
+        var dpad = Pad.DpadDirection;
+        _horizontal = Ease(_horizontal, Math.Clamp(KeyDirection(Key.D, Key.Right, Key.A, Key.Left) + dpad.X, -1f, 1f), deltaSeconds);
+        _vertical = Ease(_vertical, Math.Clamp(KeyDirection(Key.W, Key.Up, Key.S, Key.Down) + dpad.Y, -1f, 1f), deltaSeconds);
     }
 
     /// <summary>Remembers this frame's keys and buttons so that the next frame can tell what went down or up.</summary>
     internal void EndFrame()
     {
-        Array.Copy(_keysHeld, _keysPrev, _keysHeld.Length);
+        for (int i = 0; i < _keysHeld.Length; i++) _keysPrev[i] = KeyHeld((Key)i);
         Array.Copy(_buttonsHeld, _buttonsPrev, _buttonsHeld.Length);
+        Pad.EndFrame();
     }
 
     private float KeyDirection(Key plus, Key plusAlt, Key minus, Key minusAlt)

@@ -60,6 +60,7 @@ public sealed class Script
                 "release" => new MouseButtonCommand(line, false),
                 "key" => new KeyCommand(line, KeyActionWord(), KeyName()),
                 "type" => new TypeCommand(line, Text("the text to type")),
+                "pad" => Pad(),
                 "call" => Call(),
                 "expect" => new ExpectCommand(line, Condition()),
                 "wait-for" => new WaitForCommand(line, Condition(), Duration()),
@@ -71,7 +72,7 @@ public sealed class Script
                 "x-move" => new RealMoveCommand(line, new Vector2(Number("dx"), Number("dy"))),
                 "x-key" => RealKey(),
                 _ => throw new FormatException(
-                    $"unknown command '{verb}' (commands: wait, click, click-object, pointer, press, release, key, type, call, expect, wait-for, dump, screenshot; in the window also x-click, x-click-object, x-pointer, x-move, x-key)"),
+                    $"unknown command '{verb}' (commands: wait, click, click-object, pointer, press, release, key, type, pad, call, expect, wait-for, dump, screenshot; in the window also x-click, x-click-object, x-pointer, x-move, x-key)"),
             };
             if (_next < tokens.Count) throw new FormatException($"unexpected '{tokens[_next].Text}' at the end of '{verb}'");
             return command;
@@ -86,6 +87,26 @@ public sealed class Script
             if (action != KeyAction.Tap) throw new FormatException("only x-key tap repeats until a condition holds");
             _next++;
             return new RealKeyCommand(line, action, key, Condition(), Duration());
+        }
+
+        /// <summary><c>pad down|up|tap BUTTON</c> or <c>pad stick-left|stick-right X Y</c>.</summary>
+        private ScriptCommand Pad()
+        {
+            string word = Word("down, up, tap, stick-left or stick-right");
+            return word switch
+            {
+                "stick-left" => new PadStickCommand(line, PadStick.Left, new Vector2(Number("x"), Number("y"))),
+                "stick-right" => new PadStickCommand(line, PadStick.Right, new Vector2(Number("x"), Number("y"))),
+                _ => new PadButtonCommand(line, ActionWord(word, "down, up, tap, stick-left or stick-right"), PadButtonName()),
+            };
+        }
+
+        private PadButton PadButtonName()
+        {
+            string name = Word("a pad button: a, b, start, up, down, left or right");
+            foreach (var button in Enum.GetValues<PadButton>())
+                if (name == button.ToString().ToLowerInvariant()) return button;
+            throw new FormatException($"'{name}' is not a pad button: a, b, start, up, down, left or right");
         }
 
         private CallCommand Call()
@@ -162,12 +183,14 @@ public sealed class Script
             var other => throw new FormatException($"'{other}' is not < or >"),
         };
 
-        private KeyAction KeyActionWord() => Word("down, up or tap") switch
+        private KeyAction KeyActionWord() => ActionWord(Word("down, up or tap"), "down, up or tap");
+
+        private static KeyAction ActionWord(string word, string wanted) => word switch
         {
             "down" => KeyAction.Down,
             "up" => KeyAction.Up,
             "tap" => KeyAction.Tap,
-            var other => throw new FormatException($"'{other}' is not down, up or tap"),
+            _ => throw new FormatException($"'{word}' is not {wanted}"),
         };
 
         private Key KeyName()

@@ -41,6 +41,12 @@ public sealed record MouseButtonCommand(int Line, bool Held) : ScriptCommand(Lin
 /// <summary><c>key down|up|tap NAME</c>: a tap holds the key for one frame and lets go the next.</summary>
 public sealed record KeyCommand(int Line, KeyAction Action, Key Key) : ScriptCommand(Line);
 
+/// <summary><c>pad down|up|tap BUTTON</c>: a gamepad button (a, b, start, up, down, left, right); a tap holds it for one frame and lets go the next.</summary>
+public sealed record PadButtonCommand(int Line, KeyAction Action, PadButton Button) : ScriptCommand(Line);
+
+/// <summary><c>pad stick-left|stick-right X Y</c>: holds a gamepad stick there (-1 to 1, y up) until the next such line; <c>0 0</c> lets it go.</summary>
+public sealed record PadStickCommand(int Line, PadStick Stick, Vector2 Position) : ScriptCommand(Line);
+
 /// <summary><c>type "텍스트"</c>: text typed before the next frame.</summary>
 public sealed record TypeCommand(int Line, string Text) : ScriptCommand(Line);
 

@@ -10,8 +10,9 @@ namespace Chuirok.Engine.Scripting;
 /// <see cref="IsFinished"/> or <see cref="Failure"/>.
 /// </summary>
 /// <remarks>
-/// Commands that need no frame (pointer, press, release, key down/up, type, call, expect, dump, screenshot) run at
-/// once, in order, between frames. wait, wait-for, click, click-object and key tap take frames: a click holds the
+/// Commands that need no frame (pointer, press, release, key down/up, pad down/up, pad stick-left/stick-right, type,
+/// call, expect, dump, screenshot) run at once, in order, between frames. wait, wait-for, click, click-object, key tap
+/// and pad tap take frames: a click holds the
 /// primary button on its target for one frame and lets go the next; a wait counts the frames' time as the host plays
 /// them (or frames), paused or not, so a wait ends while the pause panel stands game time still (a hold of a key for
 /// a wait lasts that long however slow the frames); a wait-for's limit, with <see cref="CountsAtMostTargetFrames"/>,
@@ -36,7 +37,7 @@ public sealed class ScriptRunner
     private const int RealClickFrames = 4;
 
     private static readonly HashSet<Type> GameSideInput =
-        [typeof(ClickCommand), typeof(ClickObjectCommand), typeof(PointerCommand), typeof(MouseButtonCommand), typeof(KeyCommand), typeof(TypeCommand)];
+        [typeof(ClickCommand), typeof(ClickObjectCommand), typeof(PointerCommand), typeof(MouseButtonCommand), typeof(KeyCommand), typeof(PadButtonCommand), typeof(PadStickCommand), typeof(TypeCommand)];
 
     private readonly World _world;
     private readonly Script _script;
@@ -163,7 +164,7 @@ public sealed class ScriptRunner
                 return Aim(command, ScreenLookup.ClickPoint(_world, click.Target));
             case ClickObjectCommand click:
                 return Aim(command, ScreenLookup.ObjectPoint(_world, click.Path));
-            case KeyCommand { Action: KeyAction.Tap }:
+            case KeyCommand { Action: KeyAction.Tap } or PadButtonCommand { Action: KeyAction.Tap }:
                 return true;
             case RealClickCommand click:
                 return Aim(command, ScreenLookup.ClickPoint(_world, click.Target));
@@ -175,6 +176,12 @@ public sealed class ScriptRunner
                 return true;
             case KeyCommand key:
                 input.SetKey(key.Key, key.Action == KeyAction.Down);
+                return false;
+            case PadButtonCommand pad:
+                input.Pad.SetButton(pad.Button, pad.Action == KeyAction.Down);
+                return false;
+            case PadStickCommand stick:
+                input.Pad.SetStick(stick.Stick, stick.Position);
                 return false;
             case PointerCommand pointer:
                 // A point off the window would reach the cameras' picking maths as a ray from nowhere.
@@ -231,6 +238,9 @@ public sealed class ScriptRunner
                 break;
             case KeyCommand tap:
                 _world.Input.SetKey(tap.Key, first);
+                break;
+            case PadButtonCommand tap:
+                _world.Input.Pad.SetButton(tap.Button, first);
                 break;
             case RealClickCommand or RealClickObjectCommand when first:
                 _devices!.MovePointer(_clickPoint);

@@ -9,7 +9,8 @@ namespace Chuirok.Game.GameFlow;
 /// beside the <see cref="OptionManager"/>, whose panels it closes, and survives with it.
 /// </summary>
 /// <remarks>
-/// Escape is left alone while an input field takes the keys, and in a scene where a component marked
+/// Escape is left alone while an input field takes the keys, while the quit question is up (it answers 계속하기 to
+/// Escape, and the panel it was asked over stays), and in a scene where a component marked
 /// <see cref="IReadsEscape"/> is at work (under the pause panel, only one that runs while paused: a clue popup left open
 /// under it reads no keys, so Escape still closes the panels over it).
 /// </remarks>
@@ -19,6 +20,8 @@ public sealed class EscapeKey : Component, IRunsWhilePaused
     {
         if (!World.Input.GetKeyDown(Key.Escape) || World.Ui.FocusedField != null) return;
         if (World.FindObjectsOfType<IReadsEscape>().Any(ReadsEscapeNow)) return;
+        // The quit question takes its own Escape (as 계속하기), whichever of the two reads the key first.
+        if (World.FindObjectOfType<QuitQuestion>() is { } question && (question.IsOpen || question.AnsweredThisFrame)) return;
         var pause = World.FindObjectOfType<PauseMenu>();
         if (!CloseOpenPanel(pause)) pause?.Open();
     }

@@ -4,8 +4,8 @@ using Chuirok.Engine.Devices;
 namespace Chuirok.Game.GameFlow;
 
 /// <summary>
-/// The way out of any scene after the title: its small menu button (and Escape, see <see cref="EscapeKey"/>) opens
-/// the pause panel, which offers to go on, the options, the credits, the case selection and quitting (asked first). It never leads back to the
+/// The way out of any scene after the title: its small menu button (and Escape, see <see cref="EscapeKey"/>, and the
+/// gamepad's Start) opens the pause panel, which offers to go on, the options, the credits, the case selection and quitting (asked first). It never leads back to the
 /// title, whose scene makes the one state holder.
 /// </summary>
 /// <remarks>
@@ -29,6 +29,12 @@ public sealed class PauseMenu : Component, IContentCheck
     {
         Panel!.SetActive(true);
         World.Paused = _pausing = true;
+    }
+
+    /// <remarks>Runs only while the world goes on, so Start does nothing more while this or another panel pauses it.</remarks>
+    protected override void Update()
+    {
+        if (World.Input.Pad.GetButtonDown(PadButton.Start) && World.Ui.FocusedField == null && !IsOpen) Open();
     }
 
     public void Resume()

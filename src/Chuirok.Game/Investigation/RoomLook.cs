@@ -5,8 +5,8 @@ using Chuirok.Engine.Rendering;
 namespace Chuirok.Game.Investigation;
 
 /// <summary>
-/// Looking around a room from where the investigator stands: dragging with the mouse or one finger turns the view
-/// (within limits), the wheel leans in and back out. A press that barely moves stays a click for the pickers: the
+/// Looking around a room from where the investigator stands: dragging with the mouse or one finger, or the gamepad's
+/// right stick, turns the view (within limits), the wheel leans in and back out. A press that barely moves stays a click for the pickers: the
 /// view turns only once the pointer has moved <see cref="DragThreshold"/> pixels, and a press on the UI or on a clue
 /// object never turns it.
 /// </summary>
@@ -17,6 +17,9 @@ public sealed class RoomLook : Component, IContentCheck
 
     /// <summary>Degrees turned per pixel dragged.</summary>
     public float DegreesPerPixel = 0.15f;
+
+    /// <summary>Degrees a second the view turns with the right stick pushed all the way.</summary>
+    public float StickDegreesPerSecond = 90f;
 
     /// <summary>How far the view may turn left or right of where it starts, in degrees.</summary>
     public float YawLimit = 50f;
@@ -54,9 +57,13 @@ public sealed class RoomLook : Component, IContentCheck
         if (_pressed)
         {
             if (!_dragging && System.Numerics.Vector2.Distance(at, _pressedAt) >= DragThreshold) _dragging = true;
-            if (_dragging) Turn(at - _last);
+            // Dragging the picture: moving the pointer right pulls the room right, so the view turns left.
+            if (_dragging) Turn(-(at - _last).X * DegreesPerPixel, (at - _last).Y * DegreesPerPixel);
             _last = at;
         }
+        // The stick turns the view the way it is pushed; pushed up, the view looks up.
+        var stick = input.Pad.GetStick(PadStick.Right) * (StickDegreesPerSecond * World.Time.DeltaTime);
+        if (stick != System.Numerics.Vector2.Zero) Turn(stick.X, -stick.Y);
         if (input.ScrollDelta != 0) Lean(input.ScrollDelta);
     }
 
@@ -64,11 +71,11 @@ public sealed class RoomLook : Component, IContentCheck
     private bool OnClue(System.Numerics.Vector2 at) =>
         PointerPick.ObjectAt(World, GetComponent<Camera>(), at)?.GetComponent<popupclick>() != null;
 
-    private void Turn(System.Numerics.Vector2 pixels)
+    /// <summary>Turns the view by degrees: yaw to the right, pitch downwards.</summary>
+    private void Turn(float yaw, float pitch)
     {
-        // Dragging the picture: moving the pointer right pulls the room right, so the view turns left.
-        _yaw = Math.Clamp(_yaw - pixels.X * DegreesPerPixel, -YawLimit, YawLimit);
-        _pitch = Math.Clamp(_pitch + pixels.Y * DegreesPerPixel, -PitchLimit, PitchLimit);
+        _yaw = Math.Clamp(_yaw + yaw, -YawLimit, YawLimit);
+        _pitch = Math.Clamp(_pitch + pitch, -PitchLimit, PitchLimit);
         Transform.LocalEulerAngles = new(_startPitch + _pitch, _startYaw + _yaw, 0);
     }
 

@@ -6,7 +6,8 @@ using Chuirok.Game.PortalWorld.EventCenter;
 namespace Chuirok.Game.PortalWorld;
 
 /// <summary>
-/// Turns a camera rig about its root while the player drags (mouse or one finger), zooms the camera along the rig's
+/// Turns a camera rig about its root while the player drags (mouse or one finger) or pushes the gamepad's right
+/// stick (as a drag the same way), zooms the camera along the rig's
 /// axis by pinch or wheel, and reports through <see cref="CameraEvent"/> when the yaw enters or leaves a range of
 /// <see cref="yMinAngles"/> to <see cref="yMaxAngles"/>. The orbit and the zoom move a fixed fraction of the way each
 /// frame (the physics step's length times their sensitivity).
@@ -29,6 +30,8 @@ public sealed class CameraOrbit : Component, IContentCheck
     public float maxDistance = 100f;
     public float mouseScroollRatio = 2f;
     public float zoomSensitive = 5f;
+    /// <summary>Degrees a second the rig's target turns with the right stick pushed all the way.</summary>
+    public float stickDegreesPerSecond = 90f;
     public Quaternion originalRotate = Quaternion.Identity;
     public float[] yMinAngles = [];
     public float[] yMaxAngles = [];
@@ -66,18 +69,26 @@ public sealed class CameraOrbit : Component, IContentCheck
         if (input.GetMouseButtonDown(MouseButton.Primary)) lastMousePos = pointer;
         if (input.GetMouseButton(MouseButton.Primary))
         {
-            targetEulerAngle.X -= (pointer.Y - lastMousePos.Y) * settings.mouseMoveRotio;
-            targetEulerAngle.Y += (pointer.X - lastMousePos.X) * settings.mouseMoveRotio;
-            if (settings.limitXAngle) targetEulerAngle.X = Math.Clamp(targetEulerAngle.X, settings.minXAngle, settings.maxXAngle);
-            if (settings.limitYAngle) targetEulerAngle.Y = Math.Clamp(targetEulerAngle.Y, settings.minYAngle, settings.maxYAngle);
+            TurnTarget(new Vector2(pointer.X - lastMousePos.X, pointer.Y - lastMousePos.Y) * settings.mouseMoveRotio, settings);
             lastMousePos = pointer;
         }
+        var stick = input.Pad.GetStick(PadStick.Right);
+        if (stick != Vector2.Zero) TurnTarget(stick * (stickDegreesPerSecond * World.Time.DeltaTime), settings);
         if (input.TouchCount < 2)
         {
             eulerAngle = Conventions.Lerp(eulerAngle, targetEulerAngle, World.Time.FixedDeltaTime * settings.orbitSensitive);
             cameraRootTf!.Rotation = originalRotate * Conventions.Euler(eulerAngle);
         }
         FireEvent(cameraRootTf!.LocalEulerAngles.Y);
+    }
+
+    /// <summary>Moves the target angles as a drag of <paramref name="degrees"/> (x right, y up) does, within the settings' limits.</summary>
+    private void TurnTarget(Vector2 degrees, CameraParameter settings)
+    {
+        targetEulerAngle.X -= degrees.Y;
+        targetEulerAngle.Y += degrees.X;
+        if (settings.limitXAngle) targetEulerAngle.X = Math.Clamp(targetEulerAngle.X, settings.minXAngle, settings.maxXAngle);
+        if (settings.limitYAngle) targetEulerAngle.Y = Math.Clamp(targetEulerAngle.Y, settings.minYAngle, settings.maxYAngle);
     }
 
     private void Zoom()

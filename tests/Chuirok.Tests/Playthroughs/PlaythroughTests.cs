@@ -107,6 +107,7 @@ public sealed class PlaythroughTests
     [InlineData("pause-menu.txt", "00-4. StorySel")]
     [InlineData("developer-scenes.txt", "TestScene2")]
     [InlineData("keys-only-opening.txt", "01-2. Story")]
+    [InlineData("pad-only-opening.txt", "00-2. Prolog")]
     public void A_script_works_the_menus_with_its_keys_and_clicks(string script, string lastScene)
     {
         var errors = new List<ContentException>();

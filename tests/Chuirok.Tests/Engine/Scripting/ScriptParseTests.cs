@@ -27,6 +27,11 @@ public class ScriptParseTests
         { "key down Enter", new KeyCommand(1, KeyAction.Down, Key.Enter) },
         { "key up LeftShift", new KeyCommand(1, KeyAction.Up, Key.LeftShift) },
         { "key tap HangulToggle", new KeyCommand(1, KeyAction.Tap, Key.HangulToggle) },
+        { "pad tap a", new PadButtonCommand(1, KeyAction.Tap, PadButton.A) },
+        { "pad down start", new PadButtonCommand(1, KeyAction.Down, PadButton.Start) },
+        { "pad up left", new PadButtonCommand(1, KeyAction.Up, PadButton.Left) },
+        { "pad stick-left 0 -1", new PadStickCommand(1, PadStick.Left, new Vector2(0, -1)) },
+        { "pad stick-right 0.5 0.25", new PadStickCommand(1, PadStick.Right, new Vector2(0.5f, 0.25f)) },
         { "type \"홍길동\"", new TypeCommand(1, "홍길동") },
         { "type \"say \\\"hi\\\" \\\\ ok\"", new TypeCommand(1, "say \"hi\" \\ ok") },
         { "type \"\"", new TypeCommand(1, "") },
@@ -100,6 +105,11 @@ public class ScriptParseTests
     [InlineData("key tap 5", "'5' is not a key name")]
     [InlineData("key tap enter", "'enter' is not a key name")]
     [InlineData("key tap", "missing a key name")]
+    [InlineData("pad a", "'a' is not down, up, tap, stick-left or stick-right")]
+    [InlineData("pad tap x", "'x' is not a pad button: a, b, start, up, down, left or right")]
+    [InlineData("pad tap A", "'A' is not a pad button")]
+    [InlineData("pad stick-left 0", "missing a number for y")]
+    [InlineData("pad stick-middle 0 1", "'stick-middle' is not down, up, tap, stick-left or stick-right")]
     [InlineData("x-key down Space until scene \"A\" 1s", "only x-key tap repeats until a condition holds")]
     [InlineData("x-key tap Space when scene \"A\" 1s", "unexpected 'when' at the end of 'x-key'")]
     [InlineData("x-key tap Space until scene \"A\"", "missing a duration")]

@@ -68,6 +68,31 @@ public sealed class QuitQuestionTests
         Assert.False(IsAsked(world));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_or_the_pad_s_b_on_the_question_asked_from_the_pause_panel_goes_on_and_leaves_the_panel_open(bool pad)
+    {
+        var world = TakeTheWayOut("pause panel");
+
+        if (pad) TapPad(world, PadButton.B);
+        else world.TapKey(Key.Escape);
+        world.Frames(2);
+
+        Assert.False(IsAsked(world));
+        Assert.False(world.Time.QuitRequested);
+        Assert.True(world.FindObjectOfType<PauseMenu>()!.IsOpen);
+        Assert.True(world.Paused);
+    }
+
+    private static void TapPad(World world, PadButton button)
+    {
+        world.Input.Pad.SetButton(button, true);
+        world.Frames(1);
+        world.Input.Pad.SetButton(button, false);
+        world.Frames(1);
+    }
+
     [Fact]
     public void The_chosen_answer_is_marked()
     {

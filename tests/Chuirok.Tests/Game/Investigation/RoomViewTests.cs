@@ -69,6 +69,23 @@ public sealed class RoomViewTests
         Assert.Equal(yaw, Wrap(angles.Y), 2);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, 30, 0f, 45f)]     // all the way right for half a second at 90° a second turns the view 45° right
+    [InlineData(-1f, 0f, 60, 0f, -50f)]   // held at the limit of 50°
+    [InlineData(0f, 0.6f, 12, -9f, 0f)]   // 0.6 up reads 0.5 past the dead zone: 45° a second for 0.2 s tilts the view up 9°
+    [InlineData(0.1f, 0.1f, 60, 0f, 0f)]  // a stick within its dead zone turns nothing
+    public void The_right_stick_turns_the_view_the_way_it_is_pushed_within_the_limits(float x, float y, int frames, float pitch, float yaw)
+    {
+        var (room, _) = LookingRoom();
+
+        room.World.Input.Pad.SetStick(PadStick.Right, new Vector2(x, y));
+        for (int i = 0; i < frames; i++) room.World.Step(WorldBuilder.Frame);
+
+        var angles = room.Camera.Transform.LocalEulerAngles;
+        Assert.Equal(pitch, Wrap(angles.X), 2);
+        Assert.Equal(yaw, Wrap(angles.Y), 2);
+    }
+
     [Fact]
     public void A_drag_that_starts_on_a_button_turns_nothing()
     {

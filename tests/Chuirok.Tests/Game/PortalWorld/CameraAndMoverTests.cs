@@ -94,6 +94,22 @@ public sealed class CameraAndMoverTests : IDisposable
     }
 
     [Fact]
+    public void The_right_stick_turns_the_target_as_a_drag_the_same_way_does_by_its_degrees_a_second()
+    {
+        var (world, orbit) = MakeOrbit([], []);
+        world.Step(Frame);
+
+        // 90° a second: half a second (25 frames of 1/50 s) right gives 45°, then a fifth of a second up gives −18°.
+        world.Input.Pad.SetStick(PadStick.Right, new Vector2(1, 0));
+        for (int i = 0; i < 25; i++) world.Step(Frame);
+        world.Input.Pad.SetStick(PadStick.Right, new Vector2(0, 1));
+        for (int i = 0; i < 10; i++) world.Step(Frame);
+
+        Assert.Equal(45f, orbit.targetEulerAngle.Y, 3);
+        Assert.Equal(-18f, orbit.targetEulerAngle.X, 3);
+    }
+
+    [Fact]
     public void The_wheel_moves_the_zoom_target_by_its_share_of_the_distance_and_the_camera_stops_near_it()
     {
         var (world, orbit) = MakeOrbit([], []);

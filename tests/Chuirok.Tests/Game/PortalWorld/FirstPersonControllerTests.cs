@@ -175,6 +175,65 @@ public sealed class FirstPersonControllerTests
         Assert.Equal(0f, walker.Body.Drag);
     }
 
+    [Fact]
+    public void A_jump_clears_the_vertical_speed_first_so_it_lifts_by_the_same_amount_whatever_the_body_was_doing()
+    {
+        var walker = new Walker();
+        walker.Frames(5);
+        walker.World.Input.SetKey(Key.Space, true);
+        walker.Frames(1);
+        // Still on the ground but rising (as when walking up a step): the jump must not add to that.
+        walker.Body.Velocity = new Vector3(0, 2f, 0);
+        walker.Frames(1);
+
+        // 30 / 10 upwards, less one step of gravity; kept, the 2 upwards would give 5.
+        Assert.InRange(walker.Body.Velocity.Y, 3f - 9.81f * Frame - 0.05f, 3f);
+    }
+
+    [Theory]
+    [InlineData(Key.W, 0f)]
+    [InlineData(Key.S, 0f)]
+    [InlineData(Key.D, 4f)]
+    public void Looking_straight_down_forward_or_back_gives_no_push_and_sideways_still_does(Key key, float speed)
+    {
+        // Floating with air control and no gravity, as in the speed test; the head looks straight down.
+        var walker = new Walker(onGround: false);
+        walker.World.Physics.Gravity = Vector3.Zero;
+        walker.Controller.advancedSettings.airControl = true;
+        walker.Head.Transform.LocalRotation = Conventions.Euler(90, 0, 0);
+        walker.World.Input.SetKey(key, true);
+
+        walker.Frames(150);
+
+        var velocity = walker.Body.Velocity;
+        Assert.True(float.IsFinite(velocity.X) && float.IsFinite(velocity.Y) && float.IsFinite(velocity.Z), $"the body moves at {velocity}");
+        Assert.InRange(walker.FlatSpeed, speed, speed * 1.1f + 1e-3f);
+        Assert.Equal(0f, velocity.Y, 3);
+    }
+
+    [Fact]
+    public void The_pad_s_right_stick_turns_the_view_by_time_and_its_left_stick_walks()
+    {
+        var walker = new Walker();
+        walker.Frames(2);
+        Assert.True(walker.World.Input.CursorCaptured);
+
+        // 60 axis units a second: a fiftieth of a second is 1.2 units, 2.4° at the sensitivity of 2; ten frames 24°.
+        walker.World.Input.Pad.SetStick(PadStick.Right, new Vector2(1, 0));
+        walker.Frames(10);
+        walker.World.Input.Pad.SetStick(PadStick.Right, new Vector2(0, 1));
+        walker.Frames(5);
+        walker.World.Input.Pad.SetStick(PadStick.Right, Vector2.Zero);
+
+        Assert.Equal(24f, Conventions.ToEuler(walker.Controller.Transform.Rotation).Y, 0.01f);
+        // Pushed up, the head looks up by 12°.
+        Assert.Equal(360f - 12f, Conventions.ToEuler(walker.Head.Transform.LocalRotation).X, 0.01f);
+
+        walker.World.Input.Pad.SetStick(PadStick.Left, new Vector2(0, 1));
+        walker.Frames(30);
+        Assert.True(walker.FlatSpeed > 1f, $"the body walks at {walker.FlatSpeed}");
+    }
+
     [Theory]
     [InlineData(-60f, 1f)]
     [InlineData(0f, 1f)]
