@@ -8,27 +8,9 @@ namespace Chuirok.Tests.Engine.Devices;
 
 public class GamepadTests
 {
-    /// <summary>Reads the input inside the frame, where the game reads it.</summary>
-    private sealed class Reader : Component
-    {
-        public Func<Input, object>? Read;
-        public readonly List<object> Seen = new();
-        protected override void Update() => Seen.Add(Read!(World.Input));
-    }
-
     /// <summary>Writes the pad for each frame in turn and steps it; returns what the game read in each frame.</summary>
-    private static List<object> Play(Func<Input, object> read, float dt, params Action<Gamepad>[] frames)
-    {
-        var world = new World();
-        var reader = world.CreateObject("Reader").AddComponent<Reader>();
-        reader.Read = read;
-        foreach (var write in frames)
-        {
-            write(world.Input.Pad);
-            world.Step(dt);
-        }
-        return reader.Seen;
-    }
+    private static List<object> Play(Func<Input, object> read, float dt, params Action<Gamepad>[] frames) =>
+        FramePlay.Play(read, dt, frames.Select(write => (Action<Input>)(input => write(input.Pad))).ToArray());
 
     private static readonly Action<Gamepad> Nothing = _ => { };
 
@@ -61,18 +43,9 @@ public class GamepadTests
     [Fact]
     public void A_key_held_on_the_keyboard_and_the_pad_together_goes_down_once_and_up_only_when_both_let_go()
     {
-        var world = new World();
-        var reader = world.CreateObject("Reader").AddComponent<Reader>();
-        reader.Read = i => (i.GetKeyDown(Key.Enter), i.GetKeyUp(Key.Enter));
-        world.Input.SetKey(Key.Enter, true);
-        world.Step(WorldBuilder.Frame);
-        world.Input.Pad.SetButton(PadButton.A, true);
-        world.Step(WorldBuilder.Frame);
-        world.Input.SetKey(Key.Enter, false);
-        world.Step(WorldBuilder.Frame);
-        world.Input.Pad.SetButton(PadButton.A, false);
-        world.Step(WorldBuilder.Frame);
-        Assert.Equal(new object[] { (true, false), (false, false), (false, false), (false, true) }, reader.Seen);
+        var seen = FramePlay.Play(i => (i.GetKeyDown(Key.Enter), i.GetKeyUp(Key.Enter)), WorldBuilder.Frame,
+            i => i.SetKey(Key.Enter, true), i => i.Pad.SetButton(PadButton.A, true), i => i.SetKey(Key.Enter, false), i => i.Pad.SetButton(PadButton.A, false));
+        Assert.Equal(new object[] { (true, false), (false, false), (false, false), (false, true) }, seen);
     }
 
     [Fact]

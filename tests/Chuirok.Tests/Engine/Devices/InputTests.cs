@@ -6,35 +6,9 @@ namespace Chuirok.Tests.Engine.Devices;
 
 public class InputTests
 {
-    /// <summary>Reads the input inside the frame, where the game reads it (after the frame's edges, before they are remembered).</summary>
-    private sealed class Reader : Component
-    {
-        public Func<Input, object>? Read;
-        public readonly List<object> Seen = new();
-        protected override void Update() => Seen.Add(Read!(World.Input));
-    }
+    private static List<object> Play(Func<Input, object> read, float dt, params Action<Input>[] frames) => FramePlay.Play(read, dt, frames);
 
-    private static (World World, Reader Reader) Reading(Func<Input, object> read)
-    {
-        var world = new World();
-        var reader = world.CreateObject("Reader").AddComponent<Reader>();
-        reader.Read = read;
-        return (world, reader);
-    }
-
-    /// <summary>Writes the device state for each frame in turn and steps it; returns what the game read in each frame.</summary>
-    private static List<object> Play(Func<Input, object> read, float dt, params Action<Input>[] frames)
-    {
-        var (world, reader) = Reading(read);
-        foreach (var write in frames)
-        {
-            write(world.Input);
-            world.Step(dt);
-        }
-        return reader.Seen;
-    }
-
-    private static readonly Action<Input> Nothing = _ => { };
+    private static readonly Action<Input> Nothing = FramePlay.Nothing;
 
     // ---- edges ---------------------------------------------------------------------------------
 

@@ -198,6 +198,42 @@ public sealed class CluePickingTests
     }
 
     [Fact]
+    public void An_object_in_two_slots_is_numbered_by_the_first()
+    {
+        var room = new ClueRoom();
+        room.Clue("Knives", new Vector3(-2, 0, 6));
+        var bottle = room.Clue("Bottle", new Vector3(2, 0, 6));
+        room.Texts<PopupMsg2>();
+        foreach (var picker in room.World.FindObjectsOfType<popupclick>()) picker.Bobj5 = bottle;
+
+        room.Click(bottle);
+
+        Assert.Equal(2, popupclick.touchTarget);
+        Assert.Equal(Bottle, room.Text.Text);
+    }
+
+    [Fact]
+    public void While_a_finger_is_down_the_mouse_picks_nothing()
+    {
+        var room = new ClueRoom();
+        var knives = room.Clue("Knives", new Vector3(-2, 0, 6));
+        room.Texts<PopupMsg2>();
+        var floor = new Touch(0, new Vector2(640, 700), TouchPhase.Began);
+        room.Touches(floor);
+
+        room.World.Input.SetPointer(room.ScreenPointOf(knives));
+        room.World.Input.SetMouseButton(MouseButton.Primary, true);
+        room.Touches(floor with { Phase = TouchPhase.Stationary });
+        room.World.Input.SetMouseButton(MouseButton.Primary, false);
+        room.Touches(floor with { Phase = TouchPhase.Stationary });
+
+        Assert.Equal(0, popupclick.touchTarget);
+        Assert.False(popupclick.touchState);
+        Assert.False(room.Popup.ActiveSelf);
+        Assert.DoesNotContain("ddd", room.World.Log.Lines);
+    }
+
+    [Fact]
     public void A_second_tap_replaces_the_text_in_the_open_popup()
     {
         var room = new ClueRoom();

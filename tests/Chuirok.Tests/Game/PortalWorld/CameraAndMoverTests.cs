@@ -66,6 +66,58 @@ public sealed class CameraAndMoverTests : IDisposable
         Assert.Equal(110f, orbit.targetEulerAngle.Y, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(-10f, 0f)]
+    public void A_yaw_exactly_on_a_bound_is_outside_its_range(float min, float max)
+    {
+        var (world, _) = MakeOrbit([min], [max]);
+
+        // The rig rests at a yaw of exactly 0.
+        for (int i = 0; i < 5; i++) world.Step(Frame);
+
+        Assert.Empty(_reports);
+    }
+
+    [Fact]
+    public void While_two_fingers_are_down_the_rig_holds_still_and_turns_on_once_they_lift()
+    {
+        var (world, orbit) = MakeOrbit([], []);
+        // A tenth of the way a frame, so that the turn takes many frames.
+        orbit.freeOrbitParameter.orbitSensitive = 5f;
+        world.Step(Frame);
+        Drag(world, 40, 0);
+        var before = orbit.cameraRootTf!.Rotation;
+        Assert.InRange(orbit.cameraRootTf.LocalEulerAngles.Y, 1f, 10f);
+        Touch[] pinch = [new Touch(0, new Vector2(100, 100), TouchPhase.Stationary), new Touch(1, new Vector2(200, 100), TouchPhase.Stationary)];
+
+        for (int i = 0; i < 10; i++)
+        {
+            world.Input.SetTouches(pinch);
+            world.Step(Frame);
+        }
+        Assert.Equal(before, orbit.cameraRootTf.Rotation);
+
+        world.Input.SetTouches([]);
+        for (int i = 0; i < 100; i++) world.Step(Frame);
+        Assert.Equal(40f, orbit.cameraRootTf.LocalEulerAngles.Y, 1);
+    }
+
+    [Fact]
+    public void A_pinch_zooms_from_the_spread_its_second_finger_began_at()
+    {
+        var (world, orbit) = MakeOrbit([], []);
+        world.Step(Frame);
+        world.Input.SetTouches([new Touch(0, new Vector2(100, 100), TouchPhase.Stationary), new Touch(1, new Vector2(200, 100), TouchPhase.Began)]);
+        world.Step(Frame);
+
+        world.Input.SetTouches([new Touch(0, new Vector2(100, 100), TouchPhase.Stationary), new Touch(1, new Vector2(204, 100), TouchPhase.Moved)]);
+        world.Step(Frame);
+
+        // Began 100 apart, now 104: 50 − 4 × 2 = 42 (from no start at all it would be 50 − 104 × 2, held at 30).
+        Assert.Equal(42f, orbit.targetCameraDistance, 3);
+    }
+
     [Fact]
     public void A_yaw_inside_two_overlapping_ranges_reports_both_lowest_first()
     {
