@@ -36,13 +36,15 @@ public static class Program
                     Engine.Physics.PhysicsBenchmark.Run(stdout);
                     return ExitCode.Done;
                 case RunMode.BenchRender:
-                    return Window.WindowHost.Bench(GameBoot.ContentDirectory(options.ContentDirectory), null, stdout, stderr);
+                    return Window.WindowHost.Bench(GameBoot.ContentDirectory(options.ContentDirectory), options.Scene is { } scene ? [scene] : null, stdout, stderr);
                 case RunMode.BenchAr:
                     return Window.WindowHost.BenchAr(GameBoot.ContentDirectory(options.ContentDirectory), stdout, stderr);
                 case RunMode.BenchPortals:
                     return Window.WindowHost.BenchPortals(GameBoot.ContentDirectory(options.ContentDirectory), stdout, stderr);
                 case RunMode.BenchHistory:
                     return Window.WindowHost.BenchHistory(GameBoot.ContentDirectory(options.ContentDirectory), stdout, stderr);
+                case RunMode.BenchScaling:
+                    return Window.WindowHost.BenchScaling(GameBoot.ContentDirectory(options.ContentDirectory), stdout, stderr);
                 case RunMode.BenchStartup:
                     return Window.WindowHost.BenchStartup(GameBoot.ContentDirectory(options.ContentDirectory), stdout, stderr);
                 case RunMode.BenchMemory:

@@ -8,6 +8,7 @@ using Chuirok.Engine.Rendering;
 using Chuirok.Engine.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
+using EngineMaterial = Chuirok.Engine.Rendering.Material;
 using EngineMesh = Chuirok.Engine.Rendering.Mesh;
 using Image = Chuirok.Engine.UI.Image;
 
@@ -20,9 +21,9 @@ namespace Chuirok.Desktop.Benchmarks;
 /// whole screen hides is left out, as a hand-written program would. The render benchmark times it against our frame.
 /// </summary>
 /// <remarks>
-/// Meshes are drawn unlit with Raylib's default shader, their colour baked in, showing another camera's picture where
-/// their material samples one; particles are camera-facing billboards. Immediate-mode GUI commands are not drawn (the
-/// game issues none).
+/// Meshes are drawn one by one with their materials' shaders, lights and pictures (<see cref="BareShading"/>), their
+/// colour baked in, in the game's order of blends, the sky with its shader; particles are camera-facing billboards.
+/// Immediate-mode GUI commands are not drawn (the game issues none).
 /// </remarks>
 internal sealed unsafe class BarePicture : IDisposable
 {
@@ -30,20 +31,21 @@ internal sealed unsafe class BarePicture : IDisposable
     private readonly List<nint> _texts = [];
     private readonly List<Font> _fonts = [];
     private readonly List<Raylib_cs.Mesh> _meshes = [];
-    private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
-    private Raylib_cs.Material _plain;
     private Texture2D _dot;
 
     private BarePicture() { }
 
+    /// <summary>Whether the picture holds meshes (a 3D scene), not only its clear and the UI.</summary>
+    public bool DrawsMeshes { get; private set; }
+
     /// <summary>The picture of the world as it stands (after a played frame), at the window's size.</summary>
-    public static BarePicture Take(World world, FontLibrary fonts, BareTextures textures)
+    public static BarePicture Take(World world, FontLibrary fonts, BareTextures textures, BareShading shading)
     {
         var picture = new BarePicture();
         var drawn = world.Ui.DrawList();
         int width = world.Screen.Width, height = world.Screen.Height;
         int cover = ScreenCover.TopmostCover(drawn, width, height, textures.IsOpaque);
-        if (cover < 0) picture.AddCameras(world, width, height);
+        if (cover < 0) picture.AddCameras(world, width, height, shading);
         for (int i = Math.Max(cover, 0); i < drawn.Count; i++) picture.AddElement(drawn[i], height, fonts, textures);
         return picture;
     }
@@ -56,74 +58,67 @@ internal sealed unsafe class BarePicture : IDisposable
         Raylib.EndDrawing();
     }
 
-    private void AddCameras(World world, int width, int height)
+    private void AddCameras(World world, int width, int height, BareShading shading)
     {
         var cameras = new List<Camera>();
         foreach (var go in world.Objects)
             if (go.ActiveInHierarchy && go.GetComponent<Camera>() is { Enabled: true } camera) cameras.Add(camera);
+        var lights = BareShading.LightsOf(world);
         // Cameras into textures first, so the screen's meshes can show their pictures.
         foreach (var camera in cameras.OrderBy(c => c.TargetTexture == null).ThenBy(c => c.Depth))
         {
             if (camera.TargetTexture is { IsReleased: true }) continue;
-            var target = camera.TargetTexture is { } texture ? TargetOf(texture) : (RenderTexture2D?)null;
+            var target = camera.TargetTexture is { } texture ? shading.Textures.Target(texture) : (RenderTexture2D?)null;
             var (w, h) = target is { } t ? (t.Texture.Width, t.Texture.Height) : (width, height);
             if (target is { } begin) _draws.Add(() => Raylib.BeginTextureMode(begin));
-            AddCamera(camera, w, h);
+            AddCamera(camera, w, h, shading, lights);
             if (target != null) _draws.Add(Raylib.EndTextureMode);
         }
     }
 
-    private RenderTexture2D TargetOf(RenderTexture texture)
+    private void AddCamera(Camera camera, int width, int height, BareShading shading, BareShading.Lights lights)
     {
-        if (_targets.TryGetValue(texture, out var target)) return target;
-        return _targets[texture] = Raylib.LoadRenderTexture(texture.Width, texture.Height);
-    }
-
-    private void AddCamera(Camera camera, int width, int height)
-    {
+        var colour = RaylibConversions.ToRaylib(camera.BackgroundColor with { A = 1f });
         switch (camera.ClearFlags)
         {
-            case CameraClearFlags.SolidColor:
-                var colour = RaylibConversions.ToRaylib(camera.BackgroundColor with { A = 1f });
-                _draws.Add(() => Raylib.ClearBackground(colour));
-                break;
-            case CameraClearFlags.Skybox when (camera.GetComponent<Skybox>()?.Material ?? camera.World.RenderSettings.Skybox) is { } sky:
-                var top = RaylibConversions.ToRaylib(sky.GetColor("_TopColor"));
-                var horizon = RaylibConversions.ToRaylib(sky.GetColor("_HorizonColor"));
-                var bottom = RaylibConversions.ToRaylib(sky.GetColor("_BottomColor"));
-                _draws.Add(() =>
-                {
-                    Raylib.DrawRectangleGradientV(0, 0, width, height / 2, top, horizon);
-                    Raylib.DrawRectangleGradientV(0, height / 2, width, height - height / 2, horizon, bottom);
-                });
-                break;
+            case CameraClearFlags.Skybox or CameraClearFlags.SolidColor: _draws.Add(() => Raylib.ClearBackground(colour)); break;
+            case CameraClearFlags.Depth: _draws.Add(DepthBuffer.Clear); break;
         }
-        var meshes = new List<(Raylib_cs.Mesh Mesh, Texture2D Texture)>();
+        var sky = camera.ClearFlags == CameraClearFlags.Skybox ? camera.GetComponent<Skybox>()?.Material ?? camera.World.RenderSettings.Skybox : null;
+        var meshes = new List<(Raylib_cs.Mesh Mesh, EngineMaterial Material, ShaderBlend Blend, float Distance)>();
         var squares = new List<(Vector3 Position, float Size, Color Colour, bool Additive)>();
         var view = camera.WorldToCameraMatrix;
+        var eye = Matrix4x4.Invert(view, out var pose) ? pose.Translation : Vector3.Zero;
         foreach (var go in camera.World.Objects)
         {
             if (!go.ActiveInHierarchy || !camera.SeesLayer(go.Layer)) continue;
             if (go.GetComponent<MeshRenderer>() is { Enabled: true } renderer && go.GetComponent<MeshFilter>()?.Mesh is { VertexCount: > 0 } mesh)
-                foreach (var uploaded in Upload(mesh, renderer)) meshes.Add((uploaded, TextureShown(renderer)));
+                AddMesh(mesh, renderer, Vector3.DistanceSquared(Vector3.Transform(mesh.Bounds.Center, renderer.Transform.LocalToWorld), eye), meshes);
             if (go.GetComponent<ParticleSystem>() is { Enabled: true } system)
                 foreach (var particle in system.Particles)
                     squares.Add((particle.Position, system.SizeOf(particle), RaylibConversions.ToRaylib(system.ColorOf(particle)), system.IsAdditive));
         }
-        if (meshes.Count == 0 && squares.Count == 0) return;
-        if (_plain.Shader.Id == 0)
+        if (sky == null && meshes.Count == 0 && squares.Count == 0) return;
+        // The order the game draws in: underlays, depth-only occluders, opaque, then the transparent ones farthest first.
+        meshes.Sort(static (a, b) => DrawRank(a.Blend) != DrawRank(b.Blend) ? DrawRank(a.Blend).CompareTo(DrawRank(b.Blend))
+            : DrawRank(a.Blend) is 0 or 3 ? b.Distance.CompareTo(a.Distance) : 0);
+        DrawsMeshes |= meshes.Count > 0;
+        if (_dot.Id == 0)
         {
-            _plain = Raylib.LoadMaterialDefault();
             var dot = Raylib.GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
             _dot = Raylib.LoadTextureFromImage(dot);
             Raylib.UnloadImage(dot);
             Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
         }
-        var projection = RaylibConversions.ToRaylib(camera.ProjectionMatrix);
+        var projectionMatrix = camera.ProjectionMatrix;
+        var projection = RaylibConversions.ToRaylib(projectionMatrix);
         var modelView = RaylibConversions.ToRaylib(view);
+        Matrix4x4.Invert(view * projectionMatrix, out var inverseViewProjection);
         var right = new Vector3(view.M11, view.M21, view.M31);
         var up = new Vector3(view.M12, view.M22, view.M32);
+        var path = camera.RenderingPath;
         var anyCamera = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+        var skyQuad = sky != null ? SkyQuad() : default;
         _draws.Add(() =>
         {
             Raylib.BeginMode3D(anyCamera);
@@ -131,11 +126,20 @@ internal sealed unsafe class BarePicture : IDisposable
             Rlgl.SetMatrixProjection(projection);
             Rlgl.SetMatrixModelView(modelView);
             Rlgl.SetCullFace(SceneRenderer.CullFront);
-            foreach (var (mesh, texture) in meshes)
+            shading.BeginPass();
+            if (sky != null)
             {
-                _plain.Maps[0].Texture = texture;
-                Raylib.DrawMesh(mesh, _plain, Matrix4x4.Identity);
+                var shader = shading.Prepare(sky, colorBaked: false, lights, path, width, height);
+                shader.Set("invViewProjection", inverseViewProjection);
+                shader.Set("cameraPosition", eye);
+                Rlgl.DisableDepthTest();
+                Rlgl.DisableBackfaceCulling();
+                Raylib.DrawMesh(skyQuad, shader.Material, Matrix4x4.Identity);
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.EnableDepthTest();
             }
+            foreach (var (mesh, material, blend, _) in meshes)
+                DrawMesh(mesh, shading.Prepare(material, colorBaked: true, lights, path, width, height), blend);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             Rlgl.DisableBackfaceCulling();
@@ -147,6 +151,40 @@ internal sealed unsafe class BarePicture : IDisposable
             Rlgl.SetCullFace(SceneRenderer.CullBack);
             Raylib.EndMode3D();
         });
+    }
+
+    private static int DrawRank(ShaderBlend blend) => blend switch
+    {
+        ShaderBlend.Underlay => 0,
+        ShaderBlend.DepthOnly => 1,
+        ShaderBlend.Alpha or ShaderBlend.Additive => 3,
+        _ => 2,
+    };
+
+    /// <summary>One mesh with its blend: blended ones without depth writes, depth-only ones without colour.</summary>
+    private static void DrawMesh(Raylib_cs.Mesh mesh, GpuShader shader, ShaderBlend blend)
+    {
+        switch (blend)
+        {
+            case ShaderBlend.Underlay or ShaderBlend.Alpha or ShaderBlend.Additive:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                Raylib.BeginBlendMode(blend == ShaderBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
+                Raylib.EndBlendMode();
+                Rlgl.EnableDepthMask();
+                break;
+            case ShaderBlend.DepthOnly:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+            default:
+                Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
+                break;
+        }
     }
 
     /// <summary>The particles of one blend as soft squares facing the camera, in one go.</summary>
@@ -176,22 +214,32 @@ internal sealed unsafe class BarePicture : IDisposable
         Rlgl.Vertex3f(position.X, position.Y, position.Z);
     }
 
-    /// <summary>The picture a renderer shows: another camera's, if its material samples one; else plain white.</summary>
-    private Texture2D TextureShown(MeshRenderer renderer)
+    /// <summary>Each sub-mesh of the renderer in world space with its material's colour in the vertices, on the GPU, with its material.</summary>
+    private void AddMesh(EngineMesh mesh, MeshRenderer renderer, float distance, List<(Raylib_cs.Mesh, EngineMaterial, ShaderBlend, float)> meshes)
     {
-        foreach (var property in renderer.Material?.Textures ?? [])
-            if (property.RenderTexture is { IsReleased: false } texture) return TargetOf(texture).Texture;
-        return new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        for (int sub = 0; sub < mesh.SubMeshCount; sub++)
+        {
+            if (renderer.MaterialFor(sub) is not { } material) continue;
+            var builder = new MeshChunkBuilder();
+            builder.Add(mesh, sub, renderer.Transform.LocalToWorld, material.Color);
+            foreach (var chunk in builder.Chunks.Where(c => c.Indices.Count > 0))
+            {
+                var uploaded = GpuMesh.Upload(chunk);
+                _meshes.Add(uploaded);
+                meshes.Add((uploaded, material, material.FindShader()?.Blend ?? ShaderBlend.Opaque, distance));
+            }
+        }
     }
 
-    /// <summary>The renderer's mesh in world space with its materials' colours in the vertices, on the GPU.</summary>
-    private List<Raylib_cs.Mesh> Upload(EngineMesh mesh, MeshRenderer renderer)
+    /// <summary>A square over the whole target, which the sky's shader turns into view directions.</summary>
+    private Raylib_cs.Mesh SkyQuad()
     {
+        var quad = new EngineMesh("sky") { Vertices = [new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0)] };
+        quad.SetTriangles([0, 1, 2, 0, 2, 3], 0);
         var builder = new MeshChunkBuilder();
-        for (int sub = 0; sub < mesh.SubMeshCount; sub++)
-            builder.Add(mesh, sub, renderer.Transform.LocalToWorld, renderer.MaterialFor(sub)?.Color ?? Engine.Core.Color.White);
-        var uploaded = builder.Chunks.Where(c => c.Indices.Count > 0).Select(GpuMesh.Upload).ToList();
-        _meshes.AddRange(uploaded);
+        builder.Add(quad, 0, Matrix4x4.Identity, Engine.Core.Color.White);
+        var uploaded = GpuMesh.Upload(builder.Chunks[0]);
+        _meshes.Add(uploaded);
         return uploaded;
     }
 
@@ -299,12 +347,7 @@ internal sealed unsafe class BarePicture : IDisposable
         foreach (var text in _texts) System.Runtime.InteropServices.Marshal.FreeCoTaskMem(text);
         foreach (var font in _fonts) Raylib.UnloadFont(font);
         foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
-        foreach (var target in _targets.Values) Raylib.UnloadRenderTexture(target);
-        if (_plain.Shader.Id == 0) return;
-        // The material's texture is one of ours or the default one: neither is the material's to unload.
-        _plain.Maps[0].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault() };
-        Raylib.UnloadMaterial(_plain);
-        Raylib.UnloadTexture(_dot);
+        if (_dot.Id != 0) Raylib.UnloadTexture(_dot);
     }
 }
 

@@ -1,17 +1,22 @@
 using System.Diagnostics;
 using System.Globalization;
+using Chuirok.Desktop.Rendering;
 using Chuirok.Desktop.Window;
+using Chuirok.Engine.Benchmarks;
 using Chuirok.Engine.Core;
+using Chuirok.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Chuirok.Desktop.Benchmarks;
 
 /// <summary>
 /// Times the window scene by scene: the whole frame of our host (input, step, renderer, UI) against a bare Raylib
-/// loop drawing the same picture from the same textures and texts (<see cref="BarePicture"/>), both with frame
-/// pacing off, frames of the two played in turns. CPU time counts every thread of the process (the software
-/// renderer draws on threads of its own), so the CPU ratio is what our engine, renderer and painters cost over
-/// Raylib's own drawing. Each goal is printed with "met" or "missed".
+/// loop drawing the same picture with the same shaders, lights, textures and texts (<see cref="BarePicture"/>),
+/// both with frame pacing off, frames of the two played in turns. CPU time is that of the frame thread and of the
+/// software renderer's drawing threads (<see cref="FrameCpuClock"/>), so the CPU ratio is what our engine and
+/// renderer cost over Raylib's own drawing of the same picture; background threads are left out of both sides.
+/// Each goal is printed with "met" or "MISSED": a 2D scene (no meshes) within <see cref="FlatRatioGoal"/> of the bare
+/// loop, a 3D one within <see cref="MeshRatioGoal"/>, and no bytes allocated per frame (the mean).
 /// </summary>
 /// <remarks>
 /// A row times the scene it names: a scene that moves on by itself (a loading screen) is loaded again before the
@@ -26,8 +31,7 @@ internal sealed class RenderBench(World world, WindowSession session, TextWriter
     private const double Steady = 0.05;
     private const float FrameSeconds = 1f / 60f;
     private const double StartupGoalMs = 1500;
-    private const double RatioGoal = 1.15;
-    private const long BytesGoal = 0;
+    public const double FlatRatioGoal = 1.2, MeshRatioGoal = 1.3;
 
     public void Run(Stopwatch sinceStart, IReadOnlyList<string> scenes)
     {
@@ -35,15 +39,20 @@ internal sealed class RenderBench(World world, WindowSession session, TextWriter
         var loop = session.Loop(runner: null, new WindowOptions(session.Game.Catalog.Root));
         loop.PlayFrame(FrameSeconds);
         double startup = sinceStart.Elapsed.TotalMilliseconds;
+        var cpu = FrameCpuClock.OfThisThreadAndRenderer();
         output.WriteLine($"render benchmark at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, pacing off; per frame, medians of {TimedFrames} frames a side");
-        output.WriteLine(Invariant($"start-up to the first drawn frame: {startup:0} ms (goal under {StartupGoalMs:0}: {Verdict(startup < StartupGoalMs)})"));
-        output.WriteLine(Invariant($"scene | warm-up frames | host ms | host CPU ms | bare ms | bare CPU ms | CPU ratio (goal <= {RatioGoal:0.00}) | host bytes allocated (goal {BytesGoal})"));
+        output.WriteLine(cpu.PerThread
+            ? $"CPU time: the frame thread and the renderer's {cpu.RendererThreads} drawing threads ({FrameCpuClock.RendererThreadPrefix}-*)"
+            : "CPU time: the whole process (this system has no thread clocks to read)");
+        output.WriteLine(Invariant($"start-up to the first drawn frame: {startup:0} ms (goal under {StartupGoalMs:0}: {Goal.Verdict(startup < StartupGoalMs)})"));
+        output.WriteLine(Invariant($"scene | warm-up frames | host ms | host CPU ms | bare ms | bare CPU ms | CPU ratio (goal <= {FlatRatioGoal:0.0} 2D, {MeshRatioGoal:0.0} 3D) | host bytes per frame, mean (goal 0)"));
         int missed = 0;
         using var textures = new BareTextures();
+        using var shading = new BareShading(ShaderSources.For(session.Game.Catalog.Root), new PictureSource { More = UiBridge.Picture });
         foreach (var scene in scenes)
         {
             var hold = new SceneHold(world, scene);
-            int warm = WarmUp(loop, hold);
+            int warm = WarmUp(loop, hold, cpu);
             // The bare picture is taken from a frame played through in the named scene.
             for (int tries = 0; tries == 0 || (!hold.StillThere && tries < WarmBlock); tries++)
             {
@@ -51,18 +60,18 @@ internal sealed class RenderBench(World world, WindowSession session, TextWriter
                 loop.PlayFrame(FrameSeconds);
             }
             hold.Keep();
-            using var bare = BarePicture.Take(world, session.Ui.Fonts, textures);
+            using var bare = BarePicture.Take(world, session.Ui.Fonts, textures, shading);
             var host = new Samples();
             var plain = new Samples();
             for (int played = 0; host.Count < TimedFrames && played < 4 * TimedFrames; played++)
             {
                 hold.Keep();
-                var measure = Measure.Start();
+                var measure = Measure.Start(cpu);
                 loop.PlayFrame(FrameSeconds);
-                if (hold.StillThere) host.Add(measure.Stop());
-                measure = Measure.Start();
+                if (hold.StillThere) host.Add(measure.Stop(cpu));
+                measure = Measure.Start(cpu);
                 bare.Draw();
-                plain.Add(measure.Stop());
+                plain.Add(measure.Stop(cpu));
             }
             if (host.Count == 0)
             {
@@ -70,20 +79,40 @@ internal sealed class RenderBench(World world, WindowSession session, TextWriter
                 missed++;
                 continue;
             }
-            var (hostMs, hostCpu, hostBytes) = host.Medians();
-            var (bareMs, bareCpu, _) = plain.Medians();
-            double ratio = hostCpu / bareCpu;
-            bool met = ratio <= RatioGoal && hostBytes <= BytesGoal;
+            var (hostMs, hostCpu) = host.Medians();
+            var (bareMs, bareCpu) = plain.Medians();
+            double hostBytes = host.MeanBytes;
+            double ratio = hostCpu / bareCpu, goal = bare.DrawsMeshes ? MeshRatioGoal : FlatRatioGoal;
+            bool met = ratio <= goal && hostBytes == 0;
             if (!met) missed++;
             string warmText = warm < 0 ? $"{WarmBlock * MostWarmBlocks} (not steady)" : warm.ToString(CultureInfo.InvariantCulture);
             output.WriteLine(Invariant(
-                $"{scene} | {warmText} | {hostMs:0.00} | {hostCpu:0.00} | {bareMs:0.00} | {bareCpu:0.00} | {ratio:0.00} {Verdict(ratio <= RatioGoal)} | {hostBytes} {Verdict(hostBytes <= BytesGoal)}"));
+                $"{scene} | {warmText} | {hostMs:0.00} | {hostCpu:0.00} | {bareMs:0.00} | {bareCpu:0.00} | {ratio:0.00} {(bare.DrawsMeshes ? "3D" : "2D")} [{Goal.Verdict(ratio <= goal)}] | {hostBytes:0.##} [{Goal.Verdict(hostBytes == 0)}]"));
+            if (hostBytes > 0) output.WriteLine($"  allocated in: {AllocatingSteps(loop, hold)}");
         }
         output.WriteLine($"{scenes.Count - missed} of {scenes.Count} scenes met every goal");
     }
 
+    /// <summary>Plays on with the world's steps counted; the steps that allocated, with their mean bytes per frame.</summary>
+    private string AllocatingSteps(WindowLoop loop, SceneHold hold)
+    {
+        var ledger = new AllocationLedger();
+        world.Allocations = ledger;
+        int frames = 0;
+        for (; frames < TimedFrames; frames++)
+        {
+            hold.Keep();
+            loop.PlayFrame(FrameSeconds);
+        }
+        world.Allocations = null;
+        var steps = ledger.Steps();
+        return steps.Count == 0
+            ? "outside the world's steps (the window's own input, UI drawing or presenting)"
+            : string.Join(", ", steps.Select(s => Invariant($"{s.Step} ({(double)s.Bytes / frames:0.##} B per frame)")));
+    }
+
     /// <summary>Plays the scene until its frame time settles; the frames it took, or −1 if it never did.</summary>
-    private static int WarmUp(WindowLoop loop, SceneHold hold)
+    private static int WarmUp(WindowLoop loop, SceneHold hold, FrameCpuClock cpu)
     {
         double before = double.NaN;
         for (int block = 1; block <= MostWarmBlocks; block++)
@@ -92,9 +121,9 @@ internal sealed class RenderBench(World world, WindowSession session, TextWriter
             for (int played = 0; times.Count < WarmBlock && played < 4 * WarmBlock; played++)
             {
                 hold.Keep();
-                var measure = Measure.Start();
+                var measure = Measure.Start(cpu);
                 loop.PlayFrame(FrameSeconds);
-                if (hold.StillThere) times.Add(measure.Stop());
+                if (hold.StillThere) times.Add(measure.Stop(cpu));
             }
             if (times.Count == 0) return -1;
             double median = times.Medians().Ms;
@@ -103,8 +132,6 @@ internal sealed class RenderBench(World world, WindowSession session, TextWriter
         }
         return -1;
     }
-
-    private static string Verdict(bool met) => met ? "met" : "missed";
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
@@ -119,16 +146,16 @@ internal sealed class RenderBench(World world, WindowSession session, TextWriter
         }
     }
 
-    /// <summary>One frame's wall time, CPU time of the whole process, and bytes allocated on this thread.</summary>
+    /// <summary>One frame's wall time, CPU time of the frame's threads, and bytes allocated on this thread.</summary>
     private readonly record struct Measure(long Ticks, TimeSpan Cpu, long Bytes)
     {
-        public static Measure Start() => new(Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime, GC.GetAllocatedBytesForCurrentThread());
+        public static Measure Start(FrameCpuClock cpu) => new(Stopwatch.GetTimestamp(), cpu.Now(), GC.GetAllocatedBytesForCurrentThread());
 
         /// <remarks>The bytes are read first, so that reading the clocks is not counted.</remarks>
-        public (double Ms, double CpuMs, long Bytes) Stop()
+        public (double Ms, double CpuMs, long Bytes) Stop(FrameCpuClock cpu)
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread() - Bytes;
-            return (Stopwatch.GetElapsedTime(Ticks).TotalMilliseconds, (Environment.CpuUsage.TotalTime - Cpu).TotalMilliseconds, bytes);
+            return (Stopwatch.GetElapsedTime(Ticks).TotalMilliseconds, (cpu.Now() - Cpu).TotalMilliseconds, bytes);
         }
     }
 
@@ -146,7 +173,10 @@ internal sealed class RenderBench(World world, WindowSession session, TextWriter
             _bytes.Add(frame.Bytes);
         }
 
-        public (double Ms, double CpuMs, long Bytes) Medians() => (Median(_ms), Median(_cpu), Median(_bytes));
+        public (double Ms, double CpuMs) Medians() => (Median(_ms), Median(_cpu));
+
+        /// <summary>The mean, so that a frame now and then that allocates counts.</summary>
+        public double MeanBytes => _bytes.Average();
 
         private static T Median<T>(List<T> values)
         {

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Chuirok.Desktop.Cli;
 
-public enum RunMode { Window, Headless, Validate, ListScenes, SceneGraph, BenchEngine, BenchPhysics, BenchRender, BenchAr, BenchPortals, BenchHistory, BenchStartup, BenchMemory, BenchBare, Soak, Help }
+public enum RunMode { Window, Headless, Validate, ListScenes, SceneGraph, BenchEngine, BenchPhysics, BenchRender, BenchAr, BenchPortals, BenchHistory, BenchScaling, BenchStartup, BenchMemory, BenchBare, Soak, Help }
 
 /// <summary>What the command line asks for. <see cref="Parse"/> checks the words; content-dependent checks come later.</summary>
 public sealed record CommandLine
@@ -49,12 +49,13 @@ public sealed record CommandLine
                                              after each that the pause panel still leads to the case selection;
                                              prints frames, scene changes, faults and peak memory (default 20,000
                                              frames; exit 1 on a fault)
-               chuirok bench engine | physics | render | ar | portals | history [--content DIR]   (run benchmarks with
-                                             -c Release; ar times the AR test ground with its room, grids and
-                                             masked gate; portals times the courtyard with its portal views against
-                                             them off; history times a dialogue's open history page with 2,000
-                                             lines kept against 20;
-                                             engine times every scene of the game, or the one --scene names)
+               chuirok bench engine | physics | render | ar | portals | history | scaling [--content DIR]   (run
+                                             benchmarks with -c Release; ar times the AR test ground with its room,
+                                             grids and masked gate; portals times the courtyard with its portal views
+                                             against them off; history times a dialogue's open history page with
+                                             2,000 lines kept against 20; scaling: the frame's cost against counts
+                                             of UI elements, meshes, lights, particle systems and portals;
+                                             engine and render time every scene of the game, or the one --scene names)
                chuirok bench startup | memory [--scene NAME]   (under a display) the game and a bare window, each in
                                              processes of their own: the first frame after process start, five
                                              rounds each in turns; steady resident memory in each scene (or one)
@@ -133,6 +134,7 @@ public sealed record CommandLine
                     "ar" => RunMode.BenchAr,
                     "portals" => RunMode.BenchPortals,
                     "history" => RunMode.BenchHistory,
+                    "scaling" => RunMode.BenchScaling,
                     "startup" => RunMode.BenchStartup,
                     "memory" => RunMode.BenchMemory,
                     "bare" => RunMode.BenchBare,
@@ -193,7 +195,8 @@ public sealed record CommandLine
             RunMode.BenchBare => ["--frames", "--content"],
             RunMode.BenchPhysics => [],
             RunMode.Soak => ["--content", "--scene", "--frames", "--seed", "--log"],
-            RunMode.BenchRender or RunMode.BenchAr or RunMode.BenchPortals or RunMode.BenchHistory => ["--content"],
+            RunMode.BenchRender => ["--scene", "--content"],
+            RunMode.BenchAr or RunMode.BenchPortals or RunMode.BenchHistory or RunMode.BenchScaling => ["--content"],
             RunMode.Headless => ["--content", "--scene", "--script", "--log", "--frames", "--fps", "--seed", "--ar-status", "--dump", "--headless", "--dev"],
             _ => ["--content", "--scene", "--script", "--log", "--frames", "--seed", "--ar-status", "--touch", "--screenshot-at", "--window", "--dev", "--verbose"],
         };
@@ -212,6 +215,7 @@ public sealed record CommandLine
         RunMode.BenchAr => "bench ar",
         RunMode.BenchPortals => "bench portals",
         RunMode.BenchHistory => "bench history",
+        RunMode.BenchScaling => "bench scaling",
         RunMode.BenchStartup => "bench startup",
         RunMode.BenchMemory => "bench memory",
         RunMode.BenchBare => "bench bare",

@@ -29,7 +29,8 @@ internal sealed class SceneLights
             var light = go.GetComponent<Light>();
             if (light is { Enabled: true } && light.Intensity > 0) _lights.Add(light);
         }
-        _lights.Sort(static (a, b) => a.Type != b.Type ? a.Type.CompareTo(b.Type) : b.Intensity.CompareTo(a.Intensity));
+        // The types compared as numbers: an enum's own CompareTo boxes both values.
+        _lights.Sort(static (a, b) => a.Type != b.Type ? ((int)a.Type).CompareTo((int)b.Type) : b.Intensity.CompareTo(a.Intensity));
         Count = Math.Min(_lights.Count, MostLights);
         for (int i = 0; i < Count; i++)
         {

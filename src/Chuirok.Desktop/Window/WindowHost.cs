@@ -117,6 +117,11 @@ public static class WindowHost
         InWindow(new WindowOptions(contentDirectory) { Scene = HistoryBench.Scene }, stdout, stderr,
             (game, session) => new HistoryBench(game.World, session, stdout).Run());
 
+    /// <summary>Prints the window's frame cost against counts of things in view, with each growth's verdict (see <see cref="ScalingBench"/>).</summary>
+    /// <returns>0 done, 1 invalid content, 2 no display.</returns>
+    public static int BenchScaling(string contentDirectory, TextWriter stdout, TextWriter stderr) =>
+        InWindow(new WindowOptions(contentDirectory), stdout, stderr, (game, session) => new ScalingBench(game.World, session, stdout).Run());
+
     /// <summary>The game's first frame against the bare window's, each started anew (see <see cref="ProcessBench"/>).</summary>
     /// <returns>0 done, 2 no display.</returns>
     public static int BenchStartup(string contentDirectory, TextWriter stdout, TextWriter stderr) =>

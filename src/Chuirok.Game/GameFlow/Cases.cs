@@ -18,7 +18,13 @@ public static class Cases
     public static GameCase Playing => Numbered(AudioManager.Valscenario) ?? All[0];
 
     /// <summary>The case with this number; null when there is none.</summary>
-    public static GameCase? Numbered(int number) => All.FirstOrDefault(c => c.Number == number);
+    /// <remarks>Walked by index: the sound holder asks every frame, and a search with a lambda would allocate each time.</remarks>
+    public static GameCase? Numbered(int number)
+    {
+        for (int i = 0; i < All.Count; i++)
+            if (All[i].Number == number) return All[i];
+        return null;
+    }
 
     /// <summary>The case whose scenes carry a router of this class; null for any other class.</summary>
     public static GameCase? RoutedBy(Type router) => All.FirstOrDefault(c => c.Router == router);
