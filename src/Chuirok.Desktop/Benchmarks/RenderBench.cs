@@ -98,17 +98,21 @@ internal sealed class RenderBench(World world, WindowSession session, TextWriter
     {
         var ledger = new AllocationLedger();
         world.Allocations = ledger;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         int frames = 0;
         for (; frames < TimedFrames; frames++)
         {
             hold.Keep();
             loop.PlayFrame(FrameSeconds);
         }
+        long total = GC.GetAllocatedBytesForCurrentThread() - before - ledger.OwnBytes;
         world.Allocations = null;
-        var steps = ledger.Steps();
+        var steps = ledger.Steps().Select(s => Invariant($"{s.Step} ({(double)s.Bytes / frames:0.##} B per frame)")).ToList();
+        long outside = total - ledger.Steps().Sum(s => s.Bytes);
+        if (outside > 0) steps.Add(Invariant($"outside the world's steps: the window's input, sound, pacing or presenting ({(double)outside / frames:0.##} B per frame)"));
         return steps.Count == 0
-            ? "outside the world's steps (the window's own input, UI drawing or presenting)"
-            : string.Join(", ", steps.Select(s => Invariant($"{s.Step} ({(double)s.Bytes / frames:0.##} B per frame)")));
+            ? Invariant($"nothing in {frames} more frames: the timed frames' bytes came now and then, not in every frame")
+            : string.Join(", ", steps);
     }
 
     /// <summary>Plays the scene until its frame time settles; the frames it took, or −1 if it never did.</summary>
