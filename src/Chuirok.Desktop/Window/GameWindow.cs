@@ -50,8 +50,11 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Switches between the window and full screen (F11 and Alt+Enter, see <see cref="WindowKeys"/>).</summary>
+    /// <summary>Switches between the window and full screen (the player's setting, which F11 and Alt+Enter flip).</summary>
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Whether the window fills the screen (borderless, at the monitor's size).</summary>
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     public void Dispose() => Raylib.CloseWindow();
 }

@@ -3,9 +3,9 @@ using Chuirok.Engine.Devices;
 namespace Chuirok.Desktop.Window;
 
 /// <summary>
-/// The window's own keys: F3 the figures, F8 touch emulation, F11 or Alt+Enter full screen. They are read from the
-/// world's input within the frame's step, as a component reads its keys, so a script's key reaches them as a
-/// player's does.
+/// The window's own keys: F3 the figures, F8 touch emulation, F11 or Alt+Enter full screen (on or off, as the options
+/// panel's switch). They are read from the world's input within the frame's step, as a component reads its keys, so
+/// a script's key reaches them as a player's does.
 /// </summary>
 internal sealed class WindowKeys
 {

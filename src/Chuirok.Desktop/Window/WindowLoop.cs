@@ -1,6 +1,7 @@
 using Chuirok.Desktop.Rendering;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.Scripting;
+using Chuirok.Game.GameFlow;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -98,7 +99,13 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
 
     private void ApplyWindowKeys()
     {
-        if (keys.FullscreenToggled) GameWindow.ToggleFullscreen();
+        // F11 and Alt+Enter flip the player's setting, as the options panel's switch does; the window follows it.
+        if (keys.FullscreenToggled) PlayerSettings.FullScreen = !PlayerSettings.FullScreen;
+        if (PlayerSettings.FullScreen != GameWindow.IsFullscreen)
+        {
+            GameWindow.ToggleFullscreen();
+            world.Log.Write(PlayerSettings.FullScreen ? "full screen on" : "full screen off");
+        }
         if (keys.TouchToggled) _pointer.TouchEmulation = !_pointer.TouchEmulation;
         if (keys.StatsToggled) _showStats = !_showStats;
     }

@@ -87,9 +87,9 @@ public class ContentCommandTests
     [InlineData("scenes/LoadingScene.yaml", "progressBar: { ref: ", "other: { ref: ", "scenes/LoadingScene.yaml:", "LoadingSceneManager has no field 'other'")]
     [InlineData("templates/menu/PauseMenu.yaml", "Panel: { ref: \"PauseMenu/Panel\" }", "Panel: null", "templates/menu/PauseMenu.yaml:9: object 'PauseMenu'",
         "PauseMenu: Panel must name the pause panel")]
-    [InlineData("scenes/00-1_Title.yaml", "Entry: { ref: \"DevScenes/Panel/Entry\" }", "Entry: { ref: \"DevScenes/Panel\" }", "scenes/00-1_Title.yaml:342: object 'DevScenes'",
+    [InlineData("scenes/00-1_Title.yaml", "Entry: { ref: \"DevScenes/Panel/Entry\" }", "Entry: { ref: \"DevScenes/Panel\" }", "scenes/00-1_Title.yaml:577: object 'DevScenes'",
         "DeveloperScenes: the entry pattern 'Panel' needs a UiRect, a Button and a Label")]
-    [InlineData("scenes/00-1_Title.yaml", "FontSize: 44", "FontSize: NaN", "scenes/00-1_Title.yaml:69: object 'Options/Window/Heading', field 'FontSize'", "expected a finite number")]
+    [InlineData("scenes/00-1_Title.yaml", "FontSize: 44", "FontSize: NaN", "scenes/00-1_Title.yaml:82: object 'Options/Window/Heading', field 'FontSize'", "expected a finite number")]
     [InlineData("scenes/HelloAR.yaml", "pOb: { ref: \"Point Cloud\" }", "pOb: null", "scenes/HelloAR.yaml:", "pOb must name the object carrying the ArPointCloud")]
     [InlineData("scenes/potalTs.yaml", "Portal: { ref: \"Test Gate\" }", "Portal: null", "scenes/potalTs.yaml:", "Portal must name the portal object")]
     [InlineData("scenes/potalTs.yaml", "m_SnackBarText: { ref: \"Canvas/StatusBar/Text\" }", "m_SnackBarText: null", "scenes/potalTs.yaml:", "m_SnackBarText must name")]

@@ -14,14 +14,31 @@ public sealed class RealPointerWindowTests
     [RealInputWindowFact]
     public void After_the_courtyard_a_real_click_opens_the_clue_drawn_under_the_pointer_and_the_way_back()
     {
+        string log = Play("courtyard-to-room-clue.txt", "--scene", "04. Potal");
+        Assert.Contains("scene 'MomMap' loaded", log);
+    }
+
+    /// <summary>F11 and Alt+Enter pressed on the X server, and the options panel's 전체 화면 switch clicked there.</summary>
+    [RealInputWindowFact]
+    public void F11_and_alt_enter_move_the_options_switch_and_the_switch_moves_the_window()
+    {
+        var lines = Play("full-screen-switch.txt", "--window", "800x600").Split('\n').Where(l => l.Contains("full screen")).ToList();
+        Assert.True(lines.Count == 3, "full screen lines in the log:\n" + string.Join("\n", lines));
+        Assert.EndsWith("full screen on", lines[0].TrimEnd());
+        Assert.EndsWith("full screen off", lines[1].TrimEnd());
+        Assert.EndsWith("full screen on", lines[2].TrimEnd());
+    }
+
+    /// <summary>Plays the script on an X server of its own and gives the run's log; the run must end well.</summary>
+    private static string Play(string script, params string[] args)
+    {
         Assert.True(OwnDisplay.Available, "no Xvfb on PATH: install Debian's xvfb");
-        string log = Path.Combine(Path.GetTempPath(), $"chuirok-real-pointer-{Guid.NewGuid():N}.log");
+        string log = Path.Combine(Path.GetTempPath(), $"chuirok-real-input-{Guid.NewGuid():N}.log");
         try
         {
-            var (code, output) = WindowRun.RunOnOwnDisplay(2, "--scene", "04. Potal", "--script", Script("courtyard-to-room-clue.txt"), "--log", log);
-
+            var (code, output) = WindowRun.RunOnOwnDisplay(2, [.. args, "--script", Script(script), "--log", log]);
             Assert.True(code == 0, $"the game ended with {code}:\n{output}");
-            Assert.Contains("scene 'MomMap' loaded", File.ReadAllText(log));
+            return File.ReadAllText(log);
         }
         finally
         {

@@ -42,6 +42,45 @@ public sealed class CanvasOverlapTests
         Assert.True(overlaps.Count == 0, $"{scene} at {width}×{height}:\n" + string.Join("\n", overlaps));
     }
 
+    public static TheoryData<string, int, int> OptionsPlacesAndSizes()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (string scene in new[] { GameContent.Title, "01-1. Story" })
+            foreach (var (width, height) in new[] { (1280, 720), (800, 600), (1920, 1080) })
+                data.Add(scene, width, height);
+        return data;
+    }
+
+    /// <summary>
+    /// The options panel, opened from the title's 설정 or from the pause panel's: its window lies on the screen, every
+    /// text and control of it inside the window, no text of it over another text, and none over a control it does
+    /// not belong to.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(OptionsPlacesAndSizes))]
+    public void The_options_panel_fits_its_window_and_nothing_in_it_overlaps(string scene, int width, int height)
+    {
+        var world = Enter(scene, width, height);
+        if (scene != GameContent.Title) world.ClickText("메뉴");
+        world.ClickText("설정");
+        var window = world.FindByPath("Options/Window")!.GetComponent<UiRect>()!.ScreenRect;
+        var panel = Shown(world).Where(s => s.Canvas.GameObject.Name == "Options").ToList();
+        Assert.True(panel.Count > 20, $"only {panel.Count} texts and controls of the options panel are shown");
+
+        var faults = new List<string>();
+        if (window.X < 0 || window.Y < 0 || window.XMax > width || window.YMax > height)
+            faults.Add($"the window ({window.X:0},{window.Y:0} {window.Width:0}×{window.Height:0}) leaves the screen");
+        foreach (var thing in panel)
+            if (thing.Rect.X < window.X || thing.Rect.Y < window.Y || thing.Rect.XMax > window.XMax || thing.Rect.YMax > window.YMax)
+                faults.Add($"{thing.Describe()} leaves the window");
+        foreach (var text in panel.Where(s => s.IsText))
+            foreach (var other in panel.Where(s => s != text && Overlap(s.Rect, text.Rect)))
+                if (other.IsText || !text.Element.Transform.IsChildOf(other.Element.Transform))
+                    faults.Add($"{other.Describe()} covers {text.Describe()}");
+
+        Assert.True(faults.Count == 0, $"the options panel over {scene} at {width}×{height}:\n" + string.Join("\n", faults));
+    }
+
     private static World Enter(string scene, int width, int height)
     {
         GameStatics.Reset();

@@ -161,8 +161,8 @@ public sealed class LooksScreenshotTests : IDisposable
     [WindowFact]
     public void The_options_switches_show_a_box_ticked_while_on_and_empty_while_off()
     {
-        // The title's options window: the switches' boxes 42 pixels square, 16 from the rows' left edge (x 450),
-        // centred on rows at y 410 (music) and 320 (effects), so Raylib rows 289..331 and 379..421, x 466..508.
+        // The title's options window: the switches' boxes 40 pixels square, 12 from the rows' left edge (x 170),
+        // centred on rows at y 560 (music) and 492 (effects), so Raylib rows 140..180 and 208..248, x 182..222.
         var (on, off) = (_folder + "/on.png", _folder + "/off.png");
         RunScript(null, $"""
             click "설정"
@@ -179,11 +179,11 @@ public sealed class LooksScreenshotTests : IDisposable
         var shotOn = PngImage.Load(on);
         var shotOff = PngImage.Load(off);
 
-        foreach (var (top, what) in new[] { (289, "music"), (379, "effects") })
+        foreach (var (top, what) in new[] { (140, "music"), (208, "effects") })
         {
-            Assert.True(shotOn.Count(470, top + 4, 504, top + 38, IsGold) > 80, $"the {what} switch shows no tick while on");
-            Assert.True(shotOff.Count(470, top + 4, 504, top + 38, IsGold) < 5, $"the {what} switch still shows a tick while off");
-            Assert.True(shotOff.Count(464, top - 2, 510, top + 44, IsPale) > 100, $"the {what} switch's box is not drawn while off");
+            Assert.True(shotOn.Count(186, top + 4, 218, top + 36, IsGold) > 80, $"the {what} switch shows no tick while on");
+            Assert.True(shotOff.Count(186, top + 4, 218, top + 36, IsGold) < 5, $"the {what} switch still shows a tick while off");
+            Assert.True(shotOff.Count(180, top - 2, 224, top + 42, IsPale) > 100, $"the {what} switch's box is not drawn while off");
         }
     }
 
