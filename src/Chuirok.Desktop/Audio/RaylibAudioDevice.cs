@@ -32,6 +32,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         _log = log;
         var bank = new SoundBank();
         _synthesis = new BackgroundMaker<SoundClip>(ClipNames.All, name => ClipNames.Resolve(bank, name), "sound");
+        _synthesis.Start(ClipNames.All);
     }
 
     /// <summary>

@@ -3,34 +3,50 @@ using Chuirok.Engine.Diagnostics;
 namespace Chuirok.Desktop.Generated;
 
 /// <summary>
-/// Makes a set of named things (generated pictures, synthesised sounds) on background threads from the start, so
-/// the game seldom waits for one when it first needs it. A making that fails is said in the log once, with what
-/// failed, and gives nothing from then on; the game goes on without it.
+/// Makes named things (generated pictures, synthesised sounds) on background threads: those it is asked to start
+/// (<see cref="Start"/>), ahead of their first use so that the game seldom waits for one, and any other it knows when
+/// it is first taken. A making that fails is said in the log once, with what failed, and gives nothing from then on;
+/// the game goes on without it.
 /// </summary>
 /// <remarks>
 /// A thing is handed over once (<see cref="Take"/>) and the maker then lets go of it, so that what the caller frees
 /// after use (a picture's pixels once they are a texture) is freed: the callers keep what they took.
-/// The log is written only from the calling thread (in <see cref="Get"/> and <see cref="ReportFailures"/>), never
+/// The log is written only from the calling thread (in <see cref="Take"/> and <see cref="ReportFailures"/>), never
 /// from the background, because the log is not safe to share between threads.
 /// </remarks>
 public sealed class BackgroundMaker<T> where T : class
 {
-    /// <summary>Each name's making; null once its thing has been taken.</summary>
-    private readonly Dictionary<string, Task<T?>?> _making;
+    private readonly HashSet<string> _names;
+    /// <summary>Each started name's making; null once its thing has been taken.</summary>
+    private readonly Dictionary<string, Task<T?>?> _making = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Func<string, T?> _make;
     private readonly string _kind;
     private bool _allReported;
 
-    /// <param name="kind">What a thing is called in the log ("picture", "sound").</param>
+    /// <param name="names">The names it can make; none is started yet.</param>
     /// <param name="make">Makes the thing of a name; may throw.</param>
+    /// <param name="kind">What a thing is called in the log ("picture", "sound").</param>
     public BackgroundMaker(IEnumerable<string> names, Func<string, T?> make, string kind)
     {
+        _names = names.ToHashSet(StringComparer.Ordinal);
+        _make = make;
         _kind = kind;
-        _making = names.Distinct(StringComparer.Ordinal).ToDictionary(name => name, name => (Task<T?>?)Task.Run(() => make(name)), StringComparer.Ordinal);
     }
 
-    /// <summary>Whether <paramref name="name"/> is one of the names being made.</summary>
-    public bool Knows(string name) => _making.ContainsKey(name);
+    /// <summary>Whether <paramref name="name"/> is one of the names it can make.</summary>
+    public bool Knows(string name) => _names.Contains(name);
+
+    /// <summary>Starts making each of the names it knows that has not been started yet (unknown names are passed over).</summary>
+    public void Start(IEnumerable<string> names)
+    {
+        foreach (string name in names)
+            if (_names.Contains(name) && !_making.ContainsKey(name))
+            {
+                _making[name] = Task.Run(() => _make(name));
+                _allReported = false;
+            }
+    }
 
     /// <summary>
     /// The thing of a name, waiting for its making if need be, handed over for the caller to keep: the maker lets go
@@ -38,6 +54,7 @@ public sealed class BackgroundMaker<T> where T : class
     /// </summary>
     public T? Take(string name, Log log)
     {
+        Start([name]);
         if (!_making.TryGetValue(name, out var making) || making == null) return null;
         if (!making.IsCompleted) Task.WaitAny(making);
         if (making.IsFaulted)
@@ -49,7 +66,7 @@ public sealed class BackgroundMaker<T> where T : class
         return making.Result;
     }
 
-    /// <summary>Says in the log each making that has failed by now and has not been said yet; cheap once all are made.</summary>
+    /// <summary>Says in the log each making that has failed by now and has not been said yet; cheap once all started are made.</summary>
     public void ReportFailures(Log log)
     {
         if (_allReported) return;

@@ -9,30 +9,24 @@ namespace Chuirok.Desktop.Ui;
 internal readonly record struct Sprite(Texture2D Texture, int Border, bool Opaque);
 
 /// <summary>
-/// The generated pictures as textures. Painting starts on background threads when the library is made, so start-up
-/// does not wait for it; a picture becomes a texture the first time it is drawn (waiting for its painting only if
-/// that has not finished), and its pixels are let go once uploaded. Only the pictures the first screen shows are
-/// painted from the start; all others once the first frame is shown (<see cref="PaintOthers"/>, or when one of them
-/// is drawn first), so they take no time from the first frame. Textures are kept until disposed, which must happen
-/// while the window is open.
+/// The generated pictures as textures, painted on background threads: the first screen's from when the library is
+/// made, each scene's when it is loaded (<see cref="Paint"/>), and any other when it is first drawn. A picture becomes
+/// a texture the first time it is drawn (waiting for its painting only if that has not finished), and its pixels are
+/// let go once uploaded. No picture is painted for a screen not shown yet, so none is held before it is needed and
+/// no painting takes time from the first frame. Textures are kept until disposed, which must happen while the
+/// window is open.
 /// </summary>
 internal sealed unsafe class SpriteLibrary : IDisposable
 {
-    private readonly BackgroundMaker<Picture> _firstScreen;
-    private readonly Lazy<BackgroundMaker<Picture>> _others;
+    private readonly BackgroundMaker<Picture> _pictures = new(SpritePictures.Names, SpritePictures.Make, "picture");
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
 
-    /// <param name="firstScreen">The sprite names the first screen shows (names that are no picture are left out).</param>
-    public SpriteLibrary(IEnumerable<string> firstScreen)
-    {
-        var first = SpritePictures.Names.Intersect(firstScreen, StringComparer.Ordinal).ToList();
-        _others = new(() => new(SpritePictures.Names.Except(first, StringComparer.Ordinal), SpritePictures.Make, "picture"));
-        _firstScreen = new(first, SpritePictures.Make, "picture");
-    }
+    /// <param name="firstScreen">The sprite names the first screen shows (names that are no picture are passed over).</param>
+    public SpriteLibrary(IEnumerable<string> firstScreen) => Paint(firstScreen);
 
-    /// <summary>Starts painting the pictures the first screen does not show (once; the first frame is on the screen by now).</summary>
-    public void PaintOthers() => _ = _others.Value;
+    /// <summary>Starts painting the pictures of these sprite names that are neither painted nor being painted.</summary>
+    public void Paint(IEnumerable<string> sprites) => _pictures.Start(sprites);
 
     /// <summary>
     /// The sprite of a name, or null (logged once per name) when no picture has that name or its painting failed.
@@ -41,10 +35,9 @@ internal sealed unsafe class SpriteLibrary : IDisposable
     public Sprite? Get(string name, Log log)
     {
         if (_sprites.TryGetValue(name, out var sprite)) return sprite;
-        var maker = _firstScreen.Knows(name) ? _firstScreen : _others.Value.Knows(name) ? _others.Value : null;
-        if (maker != null)
+        if (_pictures.Knows(name))
         {
-            if (maker.Take(name, log) is not { } picture) return null;
+            if (_pictures.Take(name, log) is not { } picture) return null;
             return _sprites[name] = new Sprite(Upload(picture), picture.Border, IsOpaque(picture));
         }
         if (_reportedUnknown.Add(name))

@@ -16,6 +16,7 @@ internal sealed class UiBridge : IDisposable
     private readonly FontLibrary _fonts;
     private readonly UiPainter _painter;
     private readonly SpriteLibrary _sprites;
+    private readonly World _world;
     private readonly TextInput _text = new();
     private readonly Engine.Devices.IAudioDevice _audio;
     private readonly List<Engine.UI.UiElement> _drawn = [];
@@ -27,6 +28,8 @@ internal sealed class UiBridge : IDisposable
         _audio = audio;
         _sprites = sprites;
         _painter = new UiPainter(fonts, sprites);
+        _world = world;
+        world.Scenes.SceneLoaded += PaintSceneSprites;
         _opaqueSprite = sprite => _painter.IsOpaque(sprite, world.Log);
     }
 
@@ -51,8 +54,12 @@ internal sealed class UiBridge : IDisposable
         return new UiBridge(FontLibrary.Load(fonts, texts.Concat(CodeTexts.All), world.Log), sprites, world.Audio, world);
     }
 
-    /// <summary>Once the first frame is on the screen: the pictures of the other screens are painted from now on.</summary>
-    public void FirstFrameShown() => _sprites.PaintOthers();
+    /// <summary>Once the first frame is on the screen: the rest of the first scene's pictures (its hidden panels') are painted.</summary>
+    public void FirstFrameShown() => PaintSceneSprites(null);
+
+    // Each scene's pictures, shown or hidden, are painted when it is loaded, so that it seldom waits for one.
+    private void PaintSceneSprites(string? scene) =>
+        _sprites.Paint(_world.Objects.SelectMany(go => go.Components).OfType<Engine.UI.Image>().Select(image => image.Sprite).Where(sprite => sprite.Length > 0).ToList());
 
     /// <summary>Held keys and typed text of the coming frame into the world's input.</summary>
     public void ReadInput(World world)
@@ -110,6 +117,7 @@ internal sealed class UiBridge : IDisposable
 
     public void Dispose()
     {
+        _world.Scenes.SceneLoaded -= PaintSceneSprites;
         _painter.Dispose();
         _fonts.Dispose();
         (_audio as IDisposable)?.Dispose();

@@ -5,8 +5,39 @@ namespace Chuirok.Tests.Desktop.Generated;
 
 public class BackgroundMakerTests
 {
-    private static BackgroundMaker<string> Maker() => new(["moon", "broken", "sun"],
-        name => name == "broken" ? throw new InvalidOperationException("the brush snapped") : name.ToUpperInvariant(), "picture");
+    private static readonly string[] Names = ["moon", "broken", "sun"];
+
+    /// <summary>A maker of the three names with all of them started.</summary>
+    private static BackgroundMaker<string> Maker()
+    {
+        var maker = new BackgroundMaker<string>(Names,
+            name => name == "broken" ? throw new InvalidOperationException("the brush snapped") : name.ToUpperInvariant(), "picture");
+        maker.Start(Names);
+        return maker;
+    }
+
+    [Fact]
+    public void Only_the_names_started_are_made_ahead_and_a_name_not_started_is_made_when_it_is_taken()
+    {
+        var made = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var maker = new BackgroundMaker<string>(Names, name =>
+        {
+            made.Enqueue(name);
+            return name.ToUpperInvariant();
+        }, "picture");
+        var log = new Log();
+
+        maker.Start(["moon", "star"]);
+        Assert.Equal("MOON", maker.Take("moon", log));
+        Assert.Equal(["moon"], made);
+        Assert.Equal("SUN", maker.Take("sun", log));
+        Assert.Equal(["moon", "sun"], made);
+        // A name started again once taken is not made again.
+        maker.Start(["moon"]);
+        Assert.Null(maker.Take("moon", log));
+        Assert.Equal(["moon", "sun"], made);
+        Assert.Empty(log.Lines);
+    }
 
     [Fact]
     public void A_making_that_fails_is_said_once_with_what_failed_and_the_others_are_still_made()
@@ -58,6 +89,7 @@ public class BackgroundMakerTests
     public void A_thing_taken_is_let_go_by_the_maker_and_not_handed_out_again()
     {
         var maker = new BackgroundMaker<byte[]>(["sky"], _ => new byte[1_000_000], "picture");
+        maker.Start(["sky"]);
         var log = new Log();
 
         var taken = TakeWeakly(maker, log);
