@@ -10,9 +10,9 @@ public sealed class GameRangeTests
     [Theory]
     [InlineData("scenes/05-1_Quiz.yaml", "      - Quiz:\n", "      - Quiz:\n          problemNumber: 0\n", "problemNumber must be 1 to 5, the question the quiz starts at (is 0)")]
     [InlineData("scenes/05-1_Quiz2.yaml", "      - Quiz2:\n", "      - Quiz2:\n          problemNumber: 99\n", "problemNumber must be 1 to 5, the question the quiz starts at (is 99)")]
-    [InlineData("scenes/04_Potal.yaml", "      cam: {ref: Player/Head}\n", "      cam: {ref: Player/Head}\n      mouseLook: { MinimumX: 90, MaximumX: -90 }\n",
+    [InlineData("scenes/04_Potal.yaml", "cam: { ref: \"Player/Head\" } }", "cam: { ref: \"Player/Head\" }, mouseLook: { MinimumX: 90, MaximumX: -90 } }",
         "mouseLook.MinimumX must not be above mouseLook.MaximumX (is 90 over -90)")]
-    [InlineData("scenes/04_Potal.yaml", "      cam: {ref: Player/Head}\n", "      cam: {ref: Player/Head}\n      mouseLook: { MinimumX: -400 }\n",
+    [InlineData("scenes/04_Potal.yaml", "cam: { ref: \"Player/Head\" } }", "cam: { ref: \"Player/Head\" }, mouseLook: { MinimumX: -400 } }",
         "must lie within -180 to 180 degrees")]
     [InlineData("scenes/MomMap.yaml", "pop1: { ref: \"Canvas/Popup\" }", "pop1: { ref: \"Canvas/Popup/Text\" }",
         "pop1 'Canvas/Popup/Text' must be the popup panel that holds pop1txt 'Canvas/Popup/Text'")]

@@ -115,7 +115,7 @@ public class ContentNumberFuzzTests
         ("scenes/04_Potal.yaml", @"FieldOfView: \d+", "FieldOfView: {0}"),
         ("scenes/04_Potal.yaml", @"NearClipPlane: [\d.]+", "NearClipPlane: {0}"),
         ("scenes/04_Potal.yaml", @"Radius: [\d.]+", "Radius: {0}"),
-        ("scenes/04_Potal.yaml", @"cam: \{ref: Player/Head\}", "cam: {ref: Player/Head}, mouseLook: { MinimumX: {0} }"),
+        ("scenes/04_Potal.yaml", @"cam: \{ ref: ""Player/Head"" \}", "cam: { ref: \"Player/Head\" }, mouseLook: { MinimumX: {0} }"),
         ("scenes/05-1_Quiz.yaml", @"      - Quiz:\n", "      - Quiz:\n          problemNumber: {0}\n"),
         ("scenes/HelloAR.yaml", @"FieldOfView: \d+", "FieldOfView: {0}"),
         ("scenes/HelloAR.yaml", @"Radius: [\d.]+", "Radius: {0}"),
