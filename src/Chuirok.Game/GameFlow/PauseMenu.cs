@@ -31,10 +31,14 @@ public sealed class PauseMenu : Component, IContentCheck
         World.Paused = _pausing = true;
     }
 
-    /// <remarks>Runs only while the world goes on, so Start does nothing more while this or another panel pauses it.</remarks>
+    /// <remarks>
+    /// Start works where the menu button could be clicked: not while a panel's shade lies over the screen (the
+    /// notebook, a clue, the history; B closes those first), nor while this or another panel pauses the world, as
+    /// this runs only while the world goes on.
+    /// </remarks>
     protected override void Update()
     {
-        if (World.Input.Pad.GetButtonDown(PadButton.Start) && World.Ui.FocusedField == null && !IsOpen) Open();
+        if (World.Input.Pad.GetButtonDown(PadButton.Start) && World.Ui.FocusedField == null && !IsOpen && !World.Ui.CoversScreen()) Open();
     }
 
     public void Resume()

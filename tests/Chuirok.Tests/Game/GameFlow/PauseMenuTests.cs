@@ -213,6 +213,52 @@ public sealed class PauseMenuTests
         string.Concat(world.FindObjectsOfType<Chuirok.Game.Story.TypeWriter>().Select(t => t.GetComponent<Label>()?.Text));
 
     /// <summary>A run from the title into the first case's first scene.</summary>
+    public static TheoryData<string> ScenesAfterTheTitle() => new(GameContent.Catalog.Scenes.Keys.Where(s => s != GameContent.Title).Order(StringComparer.Ordinal));
+
+    [Theory]
+    [MemberData(nameof(ScenesAfterTheTitle))]
+    public void In_every_scene_after_the_title_once_faded_in_the_pad_s_Start_opens_the_pause_panel_and_again_keeps_it_open(string scene)
+    {
+        var world = GameContent.Start(GameContent.Title);
+        world.Frames(1);
+        world.GoTo(scene);
+        // A scene fading in lies under the fade's picture, which the menu button cannot be clicked through either.
+        for (int i = 0; i < 600 && world.Ui.CoversScreen(); i++) world.Frames(1);
+
+        TapPad(world, PadButton.Start);
+        Assert.True(world.FindObjectOfType<PauseMenu>()!.IsOpen);
+        TapPad(world, PadButton.Start);
+        Assert.True(world.FindObjectOfType<PauseMenu>()!.IsOpen);
+    }
+
+    [Fact]
+    public void Start_pauses_nothing_under_the_notebook_and_after_B_has_closed_it_opens_the_pause_panel()
+    {
+        var world = GameContent.Start(GameContent.Title);
+        world.Frames(1);
+        world.GoTo("BMap");
+        world.TapKey(Key.N);
+        var notebook = world.FindByPath("Notebook/Page")!;
+        Assert.True(notebook.ActiveSelf);
+
+        TapPad(world, PadButton.Start);
+        Assert.False(Panel(world).ActiveSelf);
+        Assert.False(world.Paused);
+
+        TapPad(world, PadButton.B);
+        Assert.False(notebook.ActiveSelf);
+        TapPad(world, PadButton.Start);
+        Assert.True(Panel(world).ActiveSelf);
+    }
+
+    private static void TapPad(World world, PadButton button)
+    {
+        world.Input.Pad.SetButton(button, true);
+        world.Frames(1);
+        world.Input.Pad.SetButton(button, false);
+        world.Frames(1);
+    }
+
     private static World InStory()
     {
         var world = GameContent.Start(GameContent.Title);

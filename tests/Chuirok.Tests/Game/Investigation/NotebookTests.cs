@@ -209,6 +209,21 @@ public sealed class NotebookTests
     }
 
     [Fact]
+    public void The_pad_s_B_closes_the_notebook_as_Escape_does_and_pauses_nothing()
+    {
+        var world = Room("BMap");
+        Open(world);
+
+        world.Input.Pad.SetButton(PadButton.B, true);
+        world.Frames(1);
+        world.Input.Pad.SetButton(PadButton.B, false);
+        world.Frames(1);
+
+        Assert.False(world.FindByPath("Notebook/Page")!.ActiveSelf);
+        Assert.False(world.FindObjectOfType<PauseMenu>()!.IsOpen, "the B that closed the notebook also opened the pause panel");
+    }
+
+    [Fact]
     public void The_notebook_is_drawn_above_every_other_panel_of_every_scene_that_places_it()
     {
         int checkedScenes = 0;
