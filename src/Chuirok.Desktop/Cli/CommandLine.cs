@@ -100,6 +100,7 @@ public sealed record CommandLine
           window's own keys (F3 figures, F8 touch, F11 full screen)
           in the window only, the X server's own pointer and keys (XTEST), as a player's mouse and keyboard:
           x-click "PATH or visible text" | x-click-object "PATH" | x-pointer X Y | x-move DX DY | x-key down|up|tap NAME
+          x-press | x-release (the primary button held, or let go: x-pointer between drags) | x-wheel N (notches, up positive)
           x-key tap NAME until CHECK 60s   (taps again and again until CHECK holds, as a player reading on)
             their events go through the X server to the window; a script with them plays on the real devices,
             so it cannot also use click, click-object, pointer, press, release, key, pad or type; --headless refuses them;

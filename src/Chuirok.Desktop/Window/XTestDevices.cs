@@ -16,6 +16,8 @@ internal sealed class XTestDevices : IRealDevices, IDisposable
     private const string X11 = "libX11.so.6";
     private const string Xtst = "libXtst.so.6";
     private const uint PrimaryButton = 1;
+    private const uint WheelUpButton = 4;
+    private const uint WheelDownButton = 5;
     private const int AnyScreen = -1;
     private const int UnacceleratedStep = 4;
 
@@ -86,6 +88,24 @@ internal sealed class XTestDevices : IRealDevices, IDisposable
     {
         XTestFakeButtonEvent(_display, PrimaryButton, true, 0);
         XTestFakeButtonEvent(_display, PrimaryButton, false, 0);
+        XSync(_display, false);
+    }
+
+    public void SetPrimary(bool held)
+    {
+        XTestFakeButtonEvent(_display, PrimaryButton, held, 0);
+        XSync(_display, false);
+    }
+
+    public void TurnWheel(int notches)
+    {
+        // The X server's pointer reports each notch of the wheel as a press and release of its button 4 (up) or 5 (down).
+        uint button = notches > 0 ? WheelUpButton : WheelDownButton;
+        for (int i = 0; i < Math.Abs(notches); i++)
+        {
+            XTestFakeButtonEvent(_display, button, true, 0);
+            XTestFakeButtonEvent(_display, button, false, 0);
+        }
         XSync(_display, false);
     }
 

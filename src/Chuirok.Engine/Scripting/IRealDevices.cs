@@ -19,5 +19,11 @@ public interface IRealDevices
     /// <summary>Presses the primary button and lets it go at once, as a quick tap does.</summary>
     void ClickPrimary();
 
+    /// <summary>Presses the primary button, or lets it go, and leaves it so (a drag moves the pointer in between).</summary>
+    void SetPrimary(bool held);
+
+    /// <summary>Turns the wheel by that many notches, up (away from the player) positive.</summary>
+    void TurnWheel(int notches);
+
     void SetKey(Key key, bool held);
 }

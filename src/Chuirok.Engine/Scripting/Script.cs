@@ -70,9 +70,12 @@ public sealed class Script
                 "x-click-object" => new RealClickObjectCommand(line, Text("the path of the object to click")),
                 "x-pointer" => new RealPointerCommand(line, new Vector2(Number("x"), Number("y"))),
                 "x-move" => new RealMoveCommand(line, new Vector2(Number("dx"), Number("dy"))),
+                "x-press" => new RealButtonCommand(line, true),
+                "x-release" => new RealButtonCommand(line, false),
+                "x-wheel" => new RealWheelCommand(line, Notches()),
                 "x-key" => RealKey(),
                 _ => throw new FormatException(
-                    $"unknown command '{verb}' (commands: wait, click, click-object, pointer, press, release, key, type, pad, call, expect, wait-for, dump, screenshot; in the window also x-click, x-click-object, x-pointer, x-move, x-key)"),
+                    $"unknown command '{verb}' (commands: wait, click, click-object, pointer, press, release, key, type, pad, call, expect, wait-for, dump, screenshot; in the window also x-click, x-click-object, x-pointer, x-move, x-press, x-release, x-wheel, x-key)"),
             };
             if (_next < tokens.Count) throw new FormatException($"unexpected '{tokens[_next].Text}' at the end of '{verb}'");
             return command;
@@ -198,6 +201,14 @@ public sealed class Script
             string name = Word("a key name such as Enter or A");
             if (name != nameof(Key.None) && Enum.GetNames<Key>().Contains(name)) return Enum.Parse<Key>(name);
             throw new FormatException($"'{name}' is not a key name (such as A, Alpha1, Space, Enter, Escape, Left, F1, HangulToggle)");
+        }
+
+        private int Notches()
+        {
+            float notches = Number("the wheel's notches");
+            if (notches == 0 || notches != MathF.Round(notches) || MathF.Abs(notches) > 100)
+                throw new FormatException($"the wheel turns by a whole number of notches from -100 to 100 other than 0, not {notches.ToString(CultureInfo.InvariantCulture)}");
+            return (int)notches;
         }
 
         private float Number(string what)

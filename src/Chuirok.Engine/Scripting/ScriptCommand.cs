@@ -67,7 +67,7 @@ public sealed record ScreenshotCommand(int Line, string File) : ScriptCommand(Li
 
 /// <summary>
 /// A line that works the X server's own pointer and keyboard (<c>x-click</c>, <c>x-click-object</c>, <c>x-pointer</c>,
-/// <c>x-key</c>): its events travel through the X server to the window and through the window's input reading into
+/// <c>x-move</c>, <c>x-press</c>, <c>x-release</c>, <c>x-wheel</c>, <c>x-key</c>): its events travel through the X server to the window and through the window's input reading into
 /// the game, as a player's do. Only a window host, which lends <see cref="IRealDevices"/>, plays them.
 /// </summary>
 public abstract record RealInputCommand(int Line) : ScriptCommand(Line);
@@ -83,6 +83,12 @@ public sealed record RealPointerCommand(int Line, Vector2 Position) : RealInputC
 
 /// <summary><c>x-move DX DY</c>: moves the real pointer by that many pixels (up is positive), as a mouse pushed along does; a captured cursor turns the view by it.</summary>
 public sealed record RealMoveCommand(int Line, Vector2 Pixels) : RealInputCommand(Line);
+
+/// <summary><c>x-press</c> / <c>x-release</c>: presses the real primary button, or lets it go, and leaves it so; an <c>x-pointer</c> between the two drags.</summary>
+public sealed record RealButtonCommand(int Line, bool Held) : RealInputCommand(Line);
+
+/// <summary><c>x-wheel N</c>: turns the real mouse wheel by N notches, up positive.</summary>
+public sealed record RealWheelCommand(int Line, int Notches) : RealInputCommand(Line);
 
 /// <summary>
 /// <c>x-key down|up|tap NAME</c>: presses, lets go of, or taps a real key. <c>x-key tap NAME until CHECK 60s</c>

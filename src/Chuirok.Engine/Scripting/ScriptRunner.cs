@@ -22,7 +22,7 @@ namespace Chuirok.Engine.Scripting;
 /// input devices, the same path a window's input takes.
 /// <para>
 /// The x- lines instead work the display server's own devices, which only a window lends (<see cref="IRealDevices"/>);
-/// their events reach the game a frame or two later, so each takes frames: x-pointer, x-move, x-key down and x-key up two,
+/// their events reach the game a frame or two later, so each takes frames: x-pointer, x-move, x-press, x-release, x-wheel, x-key down and x-key up two,
 /// x-key tap four (down for two, up for two) and x-key tap … until four a tap, x-click four (a quick press and release, which the window reads
 /// from the server's raw presses). A script with x- lines plays with the window reading the real devices every
 /// frame, so it cannot also use the game-side input lines (click, click-object, pointer, press, release, key, type).
@@ -77,7 +77,7 @@ public sealed class ScriptRunner
                 "the x- lines work the display server's own pointer and keys, which only the window has: run this script in the window (without --headless)");
         if (script.Commands.FirstOrDefault(static c => GameSideInput.Contains(c.GetType())) is { } mixed)
             return new ScriptException(script.FileName, mixed.Line,
-                "a script with x- lines plays on the real pointer and keys, which the window reads every frame and which would undo game-side input: use x-click, x-click-object, x-pointer, x-move or x-key here");
+                "a script with x- lines plays on the real pointer and keys, which the window reads every frame and which would undo game-side input: use x-click, x-click-object, x-pointer, x-move, x-press, x-release, x-wheel or x-key here");
         return null;
     }
 
@@ -172,7 +172,7 @@ public sealed class ScriptRunner
                 return Aim(command, ScreenLookup.ObjectPoint(_world, click.Path));
             case RealKeyCommand { Until: { } until }:
                 return until.Unmet(_world) != null;
-            case RealPointerCommand or RealMoveCommand or RealKeyCommand:
+            case RealPointerCommand or RealMoveCommand or RealButtonCommand or RealWheelCommand or RealKeyCommand:
                 return true;
             case KeyCommand key:
                 input.SetKey(key.Key, key.Action == KeyAction.Down);
@@ -251,6 +251,12 @@ public sealed class ScriptRunner
                 break;
             case RealMoveCommand move when first:
                 _devices!.MovePointerBy(move.Pixels);
+                break;
+            case RealButtonCommand button when first:
+                _devices!.SetPrimary(button.Held);
+                break;
+            case RealWheelCommand wheel when first:
+                _devices!.TurnWheel(wheel.Notches);
                 break;
             case RealKeyCommand key when _playedFrames == _tapStart:
                 _devices!.SetKey(key.Key, key.Action != KeyAction.Up);

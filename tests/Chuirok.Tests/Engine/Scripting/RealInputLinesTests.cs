@@ -21,6 +21,8 @@ public sealed class RealInputLinesTests
         public void MovePointer(Vector2 windowPoint) => Sent.Add($"{Frame}:move {windowPoint.X},{windowPoint.Y}");
         public void MovePointerBy(Vector2 pixels) => Sent.Add($"{Frame}:move by {pixels.X},{pixels.Y}");
         public void ClickPrimary() => Sent.Add($"{Frame}:click");
+        public void SetPrimary(bool held) => Sent.Add($"{Frame}:primary {(held ? "down" : "up")}");
+        public void TurnWheel(int notches) => Sent.Add($"{Frame}:wheel {notches}");
         public void SetKey(Key key, bool held) => Sent.Add($"{Frame}:{key} {(held ? "down" : "up")}");
 
         private int Frame => world.Time.FrameCount - _framesBefore;
@@ -46,6 +48,9 @@ public sealed class RealInputLinesTests
     [Theory]
     [InlineData("x-pointer 575 284", 2, new[] { "0:move 575,284" })]
     [InlineData("x-move -450 0", 2, new[] { "0:move by -450,0" })]
+    [InlineData("x-press", 2, new[] { "0:primary down" })]
+    [InlineData("x-release", 2, new[] { "0:primary up" })]
+    [InlineData("x-wheel -3", 2, new[] { "0:wheel -3" })]
     [InlineData("x-key down W", 2, new[] { "0:W down" })]
     [InlineData("x-key up W", 2, new[] { "0:W up" })]
     [InlineData("x-key tap E", 4, new[] { "0:E down", "2:E up" })]
@@ -174,6 +179,6 @@ public sealed class RealInputLinesTests
         var e = Assert.Throws<ScriptException>(() => new ScriptRunner(new World(), script, TextWriter.Null, new DeviceLog(new World())));
 
         Assert.Equal(3, e.Line);
-        Assert.Contains("use x-click, x-click-object, x-pointer, x-move or x-key", e.Problem);
+        Assert.Contains("use x-click, x-click-object, x-pointer, x-move, x-press, x-release, x-wheel or x-key", e.Problem);
     }
 }

@@ -58,6 +58,10 @@ public class ScriptParseTests
         { "x-click-object \"Clues/Bead\"", new RealClickObjectCommand(1, "Clues/Bead") },
         { "x-pointer 575 284", new RealPointerCommand(1, new Vector2(575, 284)) },
         { "x-move -450 12.5", new RealMoveCommand(1, new Vector2(-450, 12.5f)) },
+        { "x-press", new RealButtonCommand(1, true) },
+        { "x-release", new RealButtonCommand(1, false) },
+        { "x-wheel 2", new RealWheelCommand(1, 2) },
+        { "x-wheel -1", new RealWheelCommand(1, -1) },
         { "x-key down W", new RealKeyCommand(1, KeyAction.Down, Key.W) },
         { "x-key tap F9", new RealKeyCommand(1, KeyAction.Tap, Key.F9) },
         { "x-key tap Space until scene \"00-3. Village\" 60s", new RealKeyCommand(1, KeyAction.Tap, Key.Space, new SceneCondition("00-3. Village"), Seconds(60)) },
@@ -113,6 +117,11 @@ public class ScriptParseTests
     [InlineData("x-key down Space until scene \"A\" 1s", "only x-key tap repeats until a condition holds")]
     [InlineData("x-key tap Space when scene \"A\" 1s", "unexpected 'when' at the end of 'x-key'")]
     [InlineData("x-key tap Space until scene \"A\"", "missing a duration")]
+    [InlineData("x-wheel 0", "a whole number of notches from -100 to 100 other than 0, not 0")]
+    [InlineData("x-wheel 1.5", "a whole number of notches from -100 to 100 other than 0, not 1.5")]
+    [InlineData("x-wheel 101", "a whole number of notches from -100 to 100 other than 0, not 101")]
+    [InlineData("x-wheel up", "'up' is not a number for the wheel's notches")]
+    [InlineData("x-press now", "unexpected 'now' at the end of 'x-press'")]
     [InlineData("expect position \"Player\" w < 1", "'w' is not an axis: x, y or z")]
     [InlineData("expect position \"Player\" x = 1", "'=' is not < or >")]
     [InlineData("expect position \"Player\" x <", "missing a number for the position")]
@@ -146,7 +155,7 @@ public class ScriptParseTests
 
     private static readonly string[] Verbs =
         ["wait", "wait-for", "click", "click-object", "pointer", "press", "release", "key", "type", "call", "expect", "dump", "screenshot",
-         "x-click", "x-click-object", "x-pointer", "x-move", "x-key"];
+         "x-click", "x-click-object", "x-pointer", "x-move", "x-press", "x-release", "x-wheel", "x-key"];
 
     private static readonly string[] Values =
     [

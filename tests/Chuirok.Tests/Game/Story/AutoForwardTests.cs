@@ -44,19 +44,9 @@ public class AutoForwardTests
     private TypeWriter Writer => _world.FindByPath("Dialogue/Box/Text")!.GetComponent<TypeWriter>()!;
     private bool Lit => _world.FindByPath("Dialogue/Box/AutoButton/Lit")!.ActiveSelf;
 
-    private void Tap(Key key)
-    {
-        _world.Input.SetKey(key, true);
-        _world.Step(Dt);
-        _world.Input.SetKey(key, false);
-        _world.Step(Dt);
-    }
+    private void Tap(Key key) => StoryFixture.Tap(_world, key, Dt);
 
-    private void UntilComplete()
-    {
-        for (int i = 0; i < 200 && !Writer.text_full; i++) _world.Step(Dt);
-        Assert.True(Writer.text_full);
-    }
+    private void UntilComplete() => StoryFixture.UntilComplete(_world, Dt);
 
     /// <summary>Frames of <see cref="Dt"/> until the line moves on (or 200 frames pass).</summary>
     private float SecondsUntilTapped()

@@ -45,37 +45,23 @@ public class DialogueBoxTests
 
     private static TypeWriter Writer(World world) => world.FindByPath("Dialogue/Box/Text")!.GetComponent<TypeWriter>()!;
 
-    private static void UntilComplete(World world)
-    {
-        for (int i = 0; i < 200 && !Writer(world).text_full; i++) world.Step(Dt);
-        Assert.True(Writer(world).text_full);
-    }
-
     private static (bool Plate, string Name, bool Figure, string Sprite) Speaker(World world) =>
         (world.FindByPath("Dialogue/Box/NamePlate")!.ActiveSelf,
          world.FindByPath("Dialogue/Box/NamePlate/Name")!.GetComponent<Label>()!.Text,
          world.FindByPath("Dialogue/Figure")!.ActiveSelf,
          world.FindByPath("Dialogue/Figure")!.GetComponent<Image>()!.Sprite);
 
-    private static void Tap(World world, Key key)
-    {
-        world.Input.SetKey(key, true);
-        world.Step(Dt);
-        world.Input.SetKey(key, false);
-        world.Step(Dt);
-    }
-
     [Fact]
     public void Each_line_shows_its_speaker_and_figure_and_narration_shows_neither()
     {
         var world = Load();
         Assert.Equal((true, "포졸", true, "pojol"), Speaker(world));
-        UntilComplete(world);
-        Tap(world, Key.Space);
+        StoryFixture.UntilComplete(world, Dt);
+        StoryFixture.Tap(world, Key.Space, Dt);
         Assert.Equal(1, Writer(world).cnt);
         Assert.Equal((false, "", false), (Speaker(world).Plate, Speaker(world).Name, Speaker(world).Figure));
-        UntilComplete(world);
-        Tap(world, Key.Enter);
+        StoryFixture.UntilComplete(world, Dt);
+        StoryFixture.Tap(world, Key.Enter, Dt);
         Assert.Equal(2, Writer(world).cnt);
         Assert.Equal((true, "종사관", false), (Speaker(world).Plate, Speaker(world).Name, Speaker(world).Figure));
     }
@@ -114,7 +100,7 @@ public class DialogueBoxTests
         Assert.True(Writer(world).text_cut);
         for (int line = 0; line < 3; line++)
         {
-            UntilComplete(world);
+            StoryFixture.UntilComplete(world, Dt);
             Assert.False(world.FindByPath("Buttons")!.ActiveSelf);
             box.Click();
         }
@@ -128,10 +114,10 @@ public class DialogueBoxTests
     {
         var world = Load();
         world.FindByPath("Field")!.GetComponent<InputField>()!.Focus();
-        Tap(world, Key.Space);
+        StoryFixture.Tap(world, Key.Space, Dt);
         Assert.False(Writer(world).text_cut);
         world.FindByPath("Field")!.GetComponent<InputField>()!.Unfocus();
-        Tap(world, Key.Space);
+        StoryFixture.Tap(world, Key.Space, Dt);
         Assert.True(Writer(world).text_cut || Writer(world).text_full);
     }
 

@@ -58,31 +58,17 @@ public class DialogueHistoryTests
     private static DialogueHistoryPage Page(World world) => world.FindByPath("Dialogue/History")!.GetComponent<DialogueHistoryPage>()!;
     private static IReadOnlyList<HistoryLine> Kept(World world) => DialogueHistory.Of(PlayedCase.Of(world));
 
-    private static void Tap(World world, Key key)
-    {
-        world.Input.SetKey(key, true);
-        world.Step(Dt);
-        world.Input.SetKey(key, false);
-        world.Step(Dt);
-    }
-
-    private static void UntilComplete(World world)
-    {
-        for (int i = 0; i < 200 && !Writer(world).text_full; i++) world.Step(Dt);
-        Assert.True(Writer(world).text_full);
-    }
-
     [Fact]
     public void Each_line_is_kept_once_read_with_its_speaker_newest_last()
     {
         var world = Load();
         Assert.Empty(Kept(world));
-        UntilComplete(world);
-        Tap(world, Key.Space);
-        UntilComplete(world);
+        StoryFixture.UntilComplete(world, Dt);
+        StoryFixture.Tap(world, Key.Space, Dt);
+        StoryFixture.UntilComplete(world, Dt);
         Assert.Equal([new HistoryLine("포졸", "게 섰거라!"), new HistoryLine("", "바람이 분다.")], Kept(world));
-        Tap(world, Key.Space);
-        UntilComplete(world);
+        StoryFixture.Tap(world, Key.Space, Dt);
+        StoryFixture.UntilComplete(world, Dt);
         Assert.Equal(new HistoryLine("종사관", "무슨 일이냐?"), Kept(world)[^1]);
         Assert.Equal(3, Kept(world).Count);
     }
@@ -92,17 +78,17 @@ public class DialogueHistoryTests
     {
         var world = Load();
         world.Step(Dt);
-        Tap(world, Key.H);
+        StoryFixture.Tap(world, Key.H, Dt);
         Assert.True(Page(world).IsOpen);
         string typed = Writer(world).currentText;
         for (int i = 0; i < 40; i++) world.Step(Dt);
-        Tap(world, Key.Space);
+        StoryFixture.Tap(world, Key.Space, Dt);
         Assert.Equal(typed, Writer(world).currentText);
         Assert.False(Writer(world).text_full || Writer(world).text_cut);
 
-        Tap(world, Key.H);
+        StoryFixture.Tap(world, Key.H, Dt);
         Assert.False(Page(world).IsOpen);
-        UntilComplete(world);
+        StoryFixture.UntilComplete(world, Dt);
         Assert.Equal("게 섰거라!", world.FindByPath("Dialogue/Box/Text")!.GetComponent<Label>()!.Text);
     }
 
@@ -121,7 +107,7 @@ public class DialogueHistoryTests
         switch (how)
         {
             case "escape":
-                Tap(world, Key.Escape);
+                StoryFixture.Tap(world, Key.Escape, Dt);
                 break;
             case "right click":
                 world.Input.SetMouseButton(MouseButton.Secondary, true);
@@ -146,25 +132,25 @@ public class DialogueHistoryTests
     {
         var world = Load();
         for (int i = 0; i < 20; i++) DialogueHistory.Record(PlayedCase.Of(world), new HistoryLine("포졸", $"말 {i}"));
-        Tap(world, Key.H);
+        StoryFixture.Tap(world, Key.H, Dt);
         Assert.Equal(Range(14, 6), Shown(world));
-        Tap(world, Key.Up);
+        StoryFixture.Tap(world, Key.Up, Dt);
         Assert.Equal(Range(13, 6), Shown(world));
-        Tap(world, Key.PageUp);
+        StoryFixture.Tap(world, Key.PageUp, Dt);
         Assert.Equal(Range(7, 6), Shown(world));
         world.Input.AddWheel(1);
         world.Step(Dt);
         Assert.Equal(Range(6, 6), Shown(world));
-        Tap(world, Key.PageUp);
+        StoryFixture.Tap(world, Key.PageUp, Dt);
         Assert.Equal(Range(0, 6), Shown(world));
-        Tap(world, Key.Down);
+        StoryFixture.Tap(world, Key.Down, Dt);
         Assert.Equal(Range(1, 6), Shown(world));
         world.Input.AddWheel(-1);
         world.Step(Dt);
         Assert.Equal(Range(2, 6), Shown(world));
-        Tap(world, Key.PageDown);
-        Tap(world, Key.PageDown);
-        Tap(world, Key.PageDown);
+        StoryFixture.Tap(world, Key.PageDown, Dt);
+        StoryFixture.Tap(world, Key.PageDown, Dt);
+        StoryFixture.Tap(world, Key.PageDown, Dt);
         Assert.Equal(Range(14, 6), Shown(world));
     }
 
@@ -191,7 +177,7 @@ public class DialogueHistoryTests
         if (!opens) return;
         // The notch that opened the page does not also scroll it, the first time or after it was closed.
         Assert.Equal(Range(14, 6), Shown(world));
-        Tap(world, Key.Escape);
+        StoryFixture.Tap(world, Key.Escape, Dt);
         Assert.False(Page(world).IsOpen);
         world.Input.AddWheel(notches);
         world.Step(Dt);
@@ -204,7 +190,7 @@ public class DialogueHistoryTests
     {
         var world = Load();
         for (int i = 0; i < 20; i++) DialogueHistory.Record(PlayedCase.Of(world), new HistoryLine("포졸", $"말 {i}"));
-        Tap(world, Key.H);
+        StoryFixture.Tap(world, Key.H, Dt);
         world.Input.SetPointer(new(640, 500));
         world.Input.SetMouseButton(MouseButton.Primary, true);
         world.Step(Dt);
@@ -234,7 +220,7 @@ public class DialogueHistoryTests
     {
         var world = Load();
         DialogueHistory.Record(PlayedCase.Of(world), new HistoryLine("", "무엇을 본 게냐?", Asked: true));
-        Tap(world, Key.H);
+        StoryFixture.Tap(world, Key.H, Dt);
         Assert.Equal([("물음", "무엇을 본 게냐?")], Page(world).ShownRows);
     }
 
@@ -242,10 +228,10 @@ public class DialogueHistoryTests
     public void An_interview_keeps_the_question_asked_between_the_lines()
     {
         var world = Load("Dialogue history interview test");
-        UntilComplete(world);
-        Tap(world, Key.Space);
-        Tap(world, Key.Alpha1);
-        UntilComplete(world);
+        StoryFixture.UntilComplete(world, Dt);
+        StoryFixture.Tap(world, Key.Space, Dt);
+        StoryFixture.Tap(world, Key.Alpha1, Dt);
+        StoryFixture.UntilComplete(world, Dt);
         Assert.Equal(
             [new HistoryLine("종사관", "몇 가지 묻겠소."), new HistoryLine("", "간밤에 어디 있었소?", Asked: true), new HistoryLine("정우", "제 방에 있었습니다.")],
             Kept(world));

@@ -57,14 +57,6 @@ public class ReadSkipTests
     private static TypeWriter Writer(World world) => world.FindByPath("Dialogue/Box/Text")!.GetComponent<TypeWriter>()!;
     private static bool Offered(World world) => world.FindByPath("Dialogue/Box/SkipButton")!.ActiveSelf;
 
-    private static void Tap(World world)
-    {
-        world.Input.SetKey(Key.Space, true);
-        world.Step(Dt);
-        world.Input.SetKey(Key.Space, false);
-        world.Step(Dt);
-    }
-
     /// <summary>Taps through every line, picking the first choice whenever the choices wait, until the box is gone.</summary>
     private static void ReadToTheEnd(World world)
     {
@@ -72,7 +64,7 @@ public class ReadSkipTests
         for (int i = 0; i < 400 && world.FindByPath("Dialogue/Box/Text")!.ActiveInHierarchy; i++)
         {
             if (interview.IsChoosing) interview.Pick(0);
-            if (Writer(world).text_full) Tap(world);
+            if (Writer(world).text_full) StoryFixture.Tap(world, Key.Space, Dt);
             else world.Step(Dt);
         }
         Assert.False(world.FindByPath("Dialogue/Box/Text")!.ActiveInHierarchy);
@@ -118,7 +110,7 @@ public class ReadSkipTests
     {
         var first = Load("Read skip test");
         for (int i = 0; i < 40 && !Writer(first).text_full; i++) first.Step(Dt);
-        Tap(first);
+        StoryFixture.Tap(first, Key.Space, Dt);
         var again = Load("Read skip test");
         Assert.False(Offered(again));
     }
@@ -131,7 +123,7 @@ public class ReadSkipTests
         var interview = again.FindByPath("Dialogue/Box/Text")!.GetComponent<Interview>()!;
         for (int i = 0; i < 100 && !interview.IsChoosing; i++)
         {
-            if (Writer(again).text_full) Tap(again);
+            if (Writer(again).text_full) StoryFixture.Tap(again, Key.Space, Dt);
             else again.Step(Dt);
         }
         Assert.True(interview.IsChoosing);

@@ -1,6 +1,8 @@
 using Chuirok.Engine.Content;
 using Chuirok.Engine.Core;
+using Chuirok.Engine.Devices;
 using Chuirok.Game;
+using Chuirok.Game.Story;
 using Chuirok.Tests.Engine.Content;
 using Chuirok.Tests.Game.GameFlow;
 
@@ -49,5 +51,23 @@ internal static class StoryFixture
         world.Scenes.LoadSceneNow(scene);
         world.Step(dt);
         return world;
+    }
+
+    private static TypeWriter Writer(World world) => world.FindByPath("Dialogue/Box/Text")!.GetComponent<TypeWriter>()!;
+
+    /// <summary>Holds the key down for one frame of <paramref name="dt"/> and lets it go for another.</summary>
+    public static void Tap(World world, Key key, float dt)
+    {
+        world.Input.SetKey(key, true);
+        world.Step(dt);
+        world.Input.SetKey(key, false);
+        world.Step(dt);
+    }
+
+    /// <summary>Plays frames of <paramref name="dt"/> until the "Dialogue" box's line is complete (at most 200), which it must become.</summary>
+    public static void UntilComplete(World world, float dt)
+    {
+        for (int i = 0; i < 200 && !Writer(world).text_full; i++) world.Step(dt);
+        Assert.True(Writer(world).text_full);
     }
 }
