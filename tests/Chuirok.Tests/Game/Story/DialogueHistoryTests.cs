@@ -47,8 +47,12 @@ public class DialogueHistoryTests
                       Lines: [{ Speaker: "정우", Text: "제 방에 있었습니다." }]
         """;
 
+    /// <summary>The same dialogue in a scene of the opening (its name has the opening's prefix).</summary>
+    private static readonly string OpeningScene = Scene.Replace("\"Dialogue history test\"", "\"00-9. Dialogue history opening test\"");
+
     private static readonly Lazy<ContentCatalog> Content = new(() =>
-        StoryFixture.LoadGood(("zz_dialogue_history_test.yaml", Scene), ("zz_dialogue_history_interview_test.yaml", InterviewScene)));
+        StoryFixture.LoadGood(("zz_dialogue_history_test.yaml", Scene), ("zz_dialogue_history_interview_test.yaml", InterviewScene),
+            ("zz_dialogue_history_opening_test.yaml", OpeningScene)));
 
     public DialogueHistoryTests() => GameStatics.Reset();
 
@@ -235,6 +239,36 @@ public class DialogueHistoryTests
         Assert.Equal(
             [new HistoryLine("종사관", "몇 가지 묻겠소."), new HistoryLine("", "간밤에 어디 있었소?", Asked: true), new HistoryLine("정우", "제 방에 있었습니다.")],
             Kept(world));
+    }
+
+    [Fact]
+    public void The_way_out_of_the_questions_is_kept_as_a_choice_made()
+    {
+        var world = Load("Dialogue history interview test");
+        StoryFixture.UntilComplete(world, Dt);
+        StoryFixture.Tap(world, Key.Space, Dt);
+        // Nothing needs asking here, so the way out is offered from the start, second after the question.
+        StoryFixture.Tap(world, Key.Alpha2, Dt);
+        Assert.Equal([new HistoryLine("종사관", "몇 가지 묻겠소."), new HistoryLine("", "묻기를 마친다", Asked: true)], Kept(world));
+    }
+
+    [Fact]
+    public void The_opening_and_each_case_keep_their_own_lines_and_the_page_shows_the_case_played()
+    {
+        // The opening's routers already announce the first case; its lines are the opening's all the same.
+        Chuirok.Game.GameFlow.AudioManager.Valscenario = 1;
+        var opening = Load("00-9. Dialogue history opening test");
+        StoryFixture.UntilComplete(opening, Dt);
+        var case1 = Load();
+        StoryFixture.UntilComplete(case1, Dt);
+        StoryFixture.Tap(case1, Key.Space, Dt);
+        StoryFixture.UntilComplete(case1, Dt);
+
+        Assert.Equal([new HistoryLine("포졸", "게 섰거라!")], DialogueHistory.Of(0));
+        Assert.Equal([new HistoryLine("포졸", "게 섰거라!"), new HistoryLine("", "바람이 분다.")], DialogueHistory.Of(1));
+        Assert.Empty(DialogueHistory.Of(2));
+        StoryFixture.Tap(case1, Key.H, Dt);
+        Assert.Equal(["게 섰거라!", "바람이 분다."], Shown(case1));
     }
 
     private static List<string> Range(int first, int count) => Enumerable.Range(first, count).Select(i => $"말 {i}").ToList();
