@@ -27,6 +27,8 @@ internal sealed class StaticBatches : IDisposable
     private readonly List<MeshRenderer> _gone = [];
     private readonly List<BatchKey> _empty = [];
     private readonly StringBuilder _settings = new();
+    /// <summary>Shared by every rebuild: a batch that a member keeps leaving and joining is rebuilt often, and a builder of its own each time would be garbage.</summary>
+    private readonly MeshChunkBuilder _builder = new();
     private int _frame;
 
     /// <summary>The batches, walked without allocating.</summary>
@@ -34,7 +36,7 @@ internal sealed class StaticBatches : IDisposable
 
     /// <summary>Whether sub-mesh <paramref name="submesh"/> of the renderer is drawn by a batch.</summary>
     public bool IsBatched(MeshRenderer renderer, int submesh) =>
-        _tracked.TryGetValue(renderer, out var t) && t.Batches != null && submesh < t.Batches.Length && t.Batches[submesh] != null;
+        _tracked.TryGetValue(renderer, out var t) && t.Joined && submesh < t.Batches.Length && t.Batches[submesh] != null;
 
     /// <summary>Looks at every renderer once per frame and brings the batches up to date.</summary>
     public void Update(World world)
@@ -61,7 +63,7 @@ internal sealed class StaticBatches : IDisposable
         foreach (var (key, batch) in _batches)
         {
             if (batch.Members.Count == 0) _empty.Add(key);
-            else if (batch.Dirty) batch.Rebuild();
+            else if (batch.Dirty) batch.Rebuild(_builder);
         }
         foreach (var key in _empty)
         {
@@ -88,12 +90,13 @@ internal sealed class StaticBatches : IDisposable
             tracked.StillFrames = 0;
             return;
         }
-        if (++tracked.StillFrames >= FramesStillBeforeBatching && tracked.Batches == null) Join(tracked);
+        if (++tracked.StillFrames >= FramesStillBeforeBatching && !tracked.Joined) Join(tracked);
     }
 
     private void Join(Tracked tracked)
     {
-        tracked.Batches = new Batch?[tracked.Materials.Length];
+        if (tracked.Batches.Length != tracked.Materials.Length) tracked.Batches = new Batch?[tracked.Materials.Length];
+        tracked.Joined = true;
         for (int sub = 0; sub < tracked.Materials.Length; sub++)
         {
             var state = tracked.Materials[sub];
@@ -108,14 +111,15 @@ internal sealed class StaticBatches : IDisposable
 
     private static void Leave(Tracked tracked)
     {
-        if (tracked.Batches == null) return;
+        if (!tracked.Joined) return;
         foreach (var batch in tracked.Batches)
             if (batch != null)
             {
                 RemoveMember(batch.Members, tracked);
                 batch.Dirty = true;
             }
-        tracked.Batches = null;
+        Array.Clear(tracked.Batches);
+        tracked.Joined = false;
     }
 
     /// <remarks>A loop of its own rather than RemoveAll, whose lambda would capture the renderer: renderers that move leave their batch in every frame.</remarks>
@@ -215,7 +219,9 @@ internal sealed class StaticBatches : IDisposable
         public MaterialState[] Materials = [];
         public int StillFrames;
         public int SeenFrame;
-        public Batch?[]? Batches;
+        /// <summary>The batch of each sub-mesh while <see cref="Joined"/>; kept while out, so that joining again allocates nothing.</summary>
+        public Batch?[] Batches = [];
+        public bool Joined;
     }
 
     /// <summary>The merged geometry of one group, on the GPU.</summary>
@@ -230,13 +236,13 @@ internal sealed class StaticBatches : IDisposable
         /// <summary>A member's material: all members share every setting but the baked-in colour.</summary>
         public EngineMaterial Material => Members[0].Tracked.Materials[Members[0].SubMesh].Material!;
 
-        internal void Rebuild()
+        internal void Rebuild(MeshChunkBuilder builder)
         {
             Dispose();
             Members.Sort(static (a, b) => a.Tracked.Renderer.GameObject.InstanceId != b.Tracked.Renderer.GameObject.InstanceId
                 ? a.Tracked.Renderer.GameObject.InstanceId.CompareTo(b.Tracked.Renderer.GameObject.InstanceId)
                 : a.SubMesh.CompareTo(b.SubMesh));
-            var builder = new MeshChunkBuilder();
+            builder.Clear();
             foreach (var (tracked, sub) in Members)
                 builder.Add(tracked.Mesh!, sub, tracked.Pose, tracked.Materials[sub].Color);
             foreach (var chunk in builder.Chunks)

@@ -24,7 +24,7 @@ public sealed record BenchmarkScene(string Name, World World, Action<World, int>
 /// <param name="BytesPerFrame">Bytes allocated on the frame thread per frame over all timed runs (the mean, so that a frame now and then that allocates counts).</param>
 /// <param name="AllocatedTypes">When the frames allocate: the types the runtime's allocation samples named, the most first, with the bytes they stand for.</param>
 /// <param name="MovedOnTo">The scene the world was in after the timed runs, when it had moved on from the one it started them in; else null.</param>
-/// <param name="AllocatingSteps">The steps of the timed frames that allocated (named by step and component), the most first, with their mean bytes per frame.</param>
+/// <param name="AllocatingSteps">When the frames allocate: the steps that allocated in as many frames played on (named by step and component), the most first, with their mean bytes per frame.</param>
 public sealed record EngineBenchmarkResult(
     BenchmarkScene Scene, int Objects, int WarmUpFrames, int FramesPerRun, IReadOnlyList<double> MicrosecondsPerFrame, double BytesPerFrame,
     IReadOnlyList<(string Type, long Bytes)> AllocatedTypes, string? MovedOnTo, IReadOnlyList<(string Step, double BytesPerFrame)> AllocatingSteps)
@@ -81,9 +81,6 @@ public static class EngineBenchmark
         string? startScene = scene.World.Scenes.ActiveSceneName;
         var times = new double[runs];
         long allocated = 0;
-        // The ledger names the steps that allocate; reading the thread's byte count around each step costs a few nanoseconds.
-        var ledger = new AllocationLedger();
-        scene.World.Allocations = ledger;
         for (int run = 0; run < runs; run++)
         {
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -93,17 +90,25 @@ public static class EngineBenchmark
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             times[run] = elapsed * 1e6 / Stopwatch.Frequency / framesPerRun;
         }
-        scene.World.Allocations = null;
-        allocated -= ledger.OwnBytes;
         string? endScene = scene.World.Scenes.ActiveSceneName;
+        var steps = allocated > 0 ? AllocatingSteps(measured, scene.World, runs * framesPerRun) : [];
         var types = allocated > 0 ? SampleAllocations(measured) : [];
         return new EngineBenchmarkResult(scene, scene.World.Objects.Count, warmUpRounds * WarmUpRoundFrames, framesPerRun, times,
-            (double)allocated / (runs * framesPerRun), types, endScene == startScene ? null : endScene, AllocatingSteps(ledger, allocated, runs * framesPerRun));
+            (double)allocated / (runs * framesPerRun), types, endScene == startScene ? null : endScene, steps);
     }
 
-    /// <summary>The steps the ledger names, and what the frames allocated outside them, in bytes per frame.</summary>
-    private static IReadOnlyList<(string Step, double BytesPerFrame)> AllocatingSteps(AllocationLedger ledger, long allocated, int frames)
+    /// <summary>
+    /// Plays as many frames again as were timed with the world's steps counted (not during the timed runs, so that
+    /// the counting costs them no time); the steps that allocated, and what the frames allocated outside them, in bytes per frame.
+    /// </summary>
+    private static IReadOnlyList<(string Step, double BytesPerFrame)> AllocatingSteps(ScenePlayer player, World world, int frames)
     {
+        var ledger = new AllocationLedger();
+        world.Allocations = ledger;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        player.Play(frames);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before - ledger.OwnBytes;
+        world.Allocations = null;
         var steps = ledger.Steps().Select(s => (s.Step, (double)s.Bytes / frames)).ToList();
         long outside = allocated - ledger.Steps().Sum(s => s.Bytes);
         if (outside > 0) steps.Add(("the frame outside its steps (clock, input, GUI pass, end of frame)", (double)outside / frames));
@@ -214,8 +219,10 @@ public static class EngineBenchmark
                 output.WriteLine(result.AllocatedTypes.Count == 0
                     ? "  allocated types:     too little for the runtime's samples (one about every 100 KB)"
                     : "  allocated types:     " + string.Join(", ", result.AllocatedTypes.Select(t => string.Format(c, "{0} (~{1:N0} KB)", t.Type, t.Bytes / 1024))));
-            if (result.AllocatingSteps.Count > 0)
-                output.WriteLine("  allocated in:        " + string.Join(", ", result.AllocatingSteps.Select(t => string.Format(c, "{0} ({1:F2} B per frame)", t.Step, t.BytesPerFrame))));
+            if (result.BytesPerFrame > 0)
+                output.WriteLine(result.AllocatingSteps.Count == 0
+                    ? "  allocated in:        nothing in as many frames played on: the timed frames' bytes came now and then"
+                    : "  allocated in:        " + string.Join(", ", result.AllocatingSteps.Select(t => string.Format(c, "{0} ({1:F2} B per frame)", t.Step, t.BytesPerFrame))));
             if (result.MovedOnTo != null)
                 output.WriteLine($"  the scene moved on to \"{result.MovedOnTo}\" during the timed runs");
         }
