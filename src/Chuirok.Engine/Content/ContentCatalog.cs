@@ -63,19 +63,35 @@ public sealed class ContentCatalog
 
     /// <summary>Reads the whole content folder. Every problem found is listed; the catalog is usable only when there is none.</summary>
     public static ContentCatalog Load(string root, ComponentRegistry registry, List<ContentException> errors) =>
-        Read(root, registry, errors, SceneFiles(root), wholeFolder: true);
+        Read(root, registry, errors, TemplateFiles(root), SceneFiles(root), wholeFolder: true);
 
     /// <summary>
-    /// Reads the settings, every template and only the file of the scene <paramref name="scene"/> (the entry scene
-    /// when null), so that a run can show that scene before the rest is read. What needs every scene (the scene names
-    /// other files and code open, the entry scene having a file) is left to <see cref="Load"/>. Null when no scene
-    /// file names that scene.
+    /// Reads the settings, only the file of the scene <paramref name="scene"/> (the entry scene when null) and the
+    /// templates it names (and those name), so that a run can show that scene before the rest is read. What needs
+    /// every scene (the scene names other files and code open, the entry scene having a file) is left to
+    /// <see cref="Load"/>. Null when no scene file names that scene.
     /// </summary>
     public static ContentCatalog? LoadFirst(string root, ComponentRegistry registry, string? scene, List<ContentException> errors)
     {
         scene ??= ReadSettingsOnly(root)?.EntryScene;
-        string? file = scene == null ? null : SceneFiles(root).FirstOrDefault(f => SceneNameReader.NameIn(f) == scene);
-        return file == null ? null : Read(root, registry, errors, [file], wholeFolder: false);
+        string? file = scene == null ? null : SceneFiles(root).FirstOrDefault(f => ContentFileScan.SceneName(f) == scene);
+        return file == null ? null : Read(root, registry, errors, TemplatesNamedFrom(root, file), [file], wholeFolder: false);
+    }
+
+    /// <summary>The files of the templates a file names, and of those they name in turn (ids without a file are passed over).</summary>
+    private static List<string> TemplatesNamedFrom(string root, string file)
+    {
+        var found = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var waiting = new Queue<string>(ContentFileScan.TemplateIds(file));
+        while (waiting.TryDequeue(out var id))
+        {
+            string template = Path.Combine(root, "templates", id + ".yaml");
+            if (!seen.Add(id) || !File.Exists(template)) continue;
+            found.Add(template);
+            foreach (string named in ContentFileScan.TemplateIds(template)) waiting.Enqueue(named);
+        }
+        return found;
     }
 
     private static ContentCatalog? ReadSettingsOnly(string root)
@@ -86,13 +102,18 @@ public sealed class ContentCatalog
         return errors.Count == 0 ? catalog : null;
     }
 
-    private static IEnumerable<string> SceneFiles(string root)
+    private static IEnumerable<string> SceneFiles(string root) => FilesUnder(root, "scenes");
+
+    private static IEnumerable<string> TemplateFiles(string root) => FilesUnder(root, "templates");
+
+    private static IEnumerable<string> FilesUnder(string root, string folder)
     {
-        string sceneDir = Path.Combine(root, "scenes");
-        return Directory.Exists(sceneDir) ? FilesIn(sceneDir) : [];
+        string dir = Path.Combine(root, folder);
+        return Directory.Exists(dir) ? FilesIn(dir) : [];
     }
 
-    private static ContentCatalog Read(string root, ComponentRegistry registry, List<ContentException> errors, IEnumerable<string> sceneFiles, bool wholeFolder)
+    private static ContentCatalog Read(string root, ComponentRegistry registry, List<ContentException> errors, IEnumerable<string> templateFiles,
+        IEnumerable<string> sceneFiles, bool wholeFolder)
     {
         var catalog = new ContentCatalog { Root = root };
         var pending = new List<(List<PendingReference> References, Func<IEnumerable<ObjectDefinition>> Roots)>();
@@ -100,9 +121,8 @@ public sealed class ContentCatalog
 
         catalog.ReadSettings(root, errors);
         string templateDir = Path.Combine(root, "templates");
-        if (Directory.Exists(templateDir))
-            foreach (var file in FilesIn(templateDir))
-                Guard(errors, () =>
+        foreach (var file in templateFiles)
+            Guard(errors, () =>
                 {
                     string id = Path.ChangeExtension(Path.GetRelativePath(templateDir, file), null).Replace('\\', '/');
                     var (parser, map) = catalog.Open(root, file, registry);

@@ -108,6 +108,23 @@ public class GameBootTests
     }
 
     [Fact]
+    public void A_first_scene_start_reads_only_the_templates_the_scene_names_and_the_rest_reports_a_broken_other()
+    {
+        using var run = new CliRun();
+        string content = run.CopyOfFixture();
+        File.WriteAllText(Path.Combine(content, "templates/ui/Gong.yaml"), "object:\n  name: Gong\n  components:\n    - AudioSource: { Clpi: \"click\" }\n");
+        var errors = new List<ContentException>();
+
+        using var game = GameBoot.StartFirstScene(new BootSettings(content), errors);
+
+        Assert.Empty(errors);
+        // The title names the bell (a sound its button plays), not the gong.
+        Assert.Equal(["ui/Bell"], game!.Catalog.Templates.Keys);
+        game.TakeRest(wait: true);
+        Assert.StartsWith("templates/ui/Gong.yaml:4: object 'Gong', field 'Clpi': ", Assert.Single(game.RestErrors).Message);
+    }
+
+    [Fact]
     public void A_scene_asked_for_before_the_rest_is_read_is_read_at_once()
     {
         var errors = new List<ContentException>();
