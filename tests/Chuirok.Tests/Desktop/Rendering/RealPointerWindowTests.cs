@@ -18,7 +18,7 @@ public sealed class RealPointerWindowTests
         Assert.Contains("scene 'MomMap' loaded", log);
     }
 
-    /// <summary>F11 and Alt+Enter pressed on the X server, and the options panel's 전체 화면 switch clicked there.</summary>
+    /// <summary>F11 and Alt+Enter pressed on the X server, and the options panel's 전체 화면 switch and music slider clicked there.</summary>
     [RealInputWindowFact]
     public void F11_and_alt_enter_move_the_options_switch_and_the_switch_moves_the_window()
     {
