@@ -39,11 +39,14 @@ public sealed class OptionsPanel : Component, IRunsWhilePaused, IContentCheck
 
     protected override void Awake()
     {
+        // A slider pulled into its new range tells its bindings; that is not the player choosing.
+        _showing = true;
         Range(MusicVolume!, 0, 100, k_PercentStep);
         Range(EffectsVolume!, 0, 100, k_PercentStep);
         Range(TextSpeed!, PlayerSettings.SlowestLettersPerSecond, k_InstantStop, k_SpeedStep);
         Range(AutoForwardWait!, PlayerSettings.ShortestAutoForwardSeconds * k_TenthsPerSecond,
             PlayerSettings.LongestAutoForwardSeconds * k_TenthsPerSecond, k_TenthsPerSecond / 2);
+        _showing = false;
         Show();
     }
 
@@ -64,7 +67,7 @@ public sealed class OptionsPanel : Component, IRunsWhilePaused, IContentCheck
     }
 
     /// <summary>The text of the text speed's value: "단번에" for lines shown whole, else the letters a second.</summary>
-    public static string SpeedText(float stop) =>
+    private static string SpeedText(float stop) =>
         stop > PlayerSettings.FastestLettersPerSecond ? "단번에" : $"초당 {Whole(stop)}자";
 
     private void Show()
