@@ -6,8 +6,8 @@ namespace Chuirok.Engine.Ar;
 
 /// <summary>
 /// Moves the AR camera as a player would carry a phone through the room: W/A/S/D walk (Shift hurries), Q and E
-/// lower and raise it, and the mouse turns it while the right button is held (the arrow keys turn it too). It stays
-/// inside the room's walls.
+/// lower and raise it, and the mouse turns it while the right button is held (the arrow keys and the gamepad's right
+/// stick turn it too). It stays inside the room's walls.
 /// </summary>
 public sealed class ArPhoneControls : Component
 {
@@ -17,7 +17,7 @@ public sealed class ArPhoneControls : Component
     public float RaiseSpeed = 0.8f;
     /// <summary>Degrees per pixel of mouse movement with the right button held.</summary>
     public float MouseTurn = 0.25f;
-    /// <summary>Degrees per second with an arrow key held.</summary>
+    /// <summary>Degrees per second with an arrow key held, or the right stick pushed all the way.</summary>
     public float KeyTurnSpeed = 60f;
 
     private const float WallMargin = 0.25f;
@@ -47,8 +47,10 @@ public sealed class ArPhoneControls : Component
             _yaw += input.MouseDelta.X * MouseTurn;
             _pitch -= input.MouseDelta.Y * MouseTurn;
         }
-        _yaw += Direction(input, Key.Right, Key.Left) * KeyTurnSpeed * dt;
-        _pitch += Direction(input, Key.Down, Key.Up) * KeyTurnSpeed * dt;
+        // The stick turns the way it is pushed: up looks up, as the Up arrow does.
+        var stick = input.Pad.GetStick(PadStick.Right);
+        _yaw += (Direction(input, Key.Right, Key.Left) + stick.X) * KeyTurnSpeed * dt;
+        _pitch += (Direction(input, Key.Down, Key.Up) - stick.Y) * KeyTurnSpeed * dt;
         _pitch = Math.Clamp(_pitch, -85f, 85f);
         Transform.Rotation = Conventions.Euler(_pitch, _yaw, 0);
     }
