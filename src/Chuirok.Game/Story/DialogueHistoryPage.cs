@@ -91,14 +91,19 @@ public sealed class DialogueHistoryPage : Component, IReadsEscape, IContentCheck
     }
 
     /// <summary>
-    /// The pointer held down on the page drags the rows with it: pulled down by a row's height, it shows one older
+    /// The pointer (the mouse, or a finger) held down on the page drags the rows with it: pulled down by a row's height, it shows one older
     /// entry; pushed up, one newer.
     /// </summary>
     private void Drag(Input input)
     {
-        float y = input.MousePosition.Y;
-        if (input.GetMouseButtonDown(MouseButton.Primary)) _drag = (y, _scrolledUp);
-        else if (!input.GetMouseButton(MouseButton.Primary)) _drag = null;
+        // The first finger on the screen drags as the mouse does, as the interface follows that one pointer too.
+        bool touching = input.TouchCount > 0;
+        var touch = touching ? input.GetTouch(0) : default;
+        float y = touching ? touch.Position.Y : input.MousePosition.Y;
+        bool wentDown = touching ? touch.Phase == TouchPhase.Began : input.GetMouseButtonDown(MouseButton.Primary);
+        bool held = touching ? touch.Phase is not (TouchPhase.Ended or TouchPhase.Canceled) : input.GetMouseButton(MouseButton.Primary);
+        if (wentDown) _drag = (y, _scrolledUp);
+        else if (!held) _drag = null;
         if (_drag is not { } drag) return;
         float pitch = RowPitch * GetComponent<Image>()!.CanvasScale;
         _scrolledUp = drag.ScrolledUp + (int)MathF.Round((drag.Y - y) / pitch);

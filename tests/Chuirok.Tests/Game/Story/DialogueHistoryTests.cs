@@ -189,34 +189,69 @@ public class DialogueHistoryTests
         Assert.Equal(Range(14, 6), Shown(world));
     }
 
-    [Fact]
-    public void A_drag_on_the_page_pulls_older_lines_down_and_pushes_newer_ones_up()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_on_the_page_pulls_older_lines_down_and_pushes_newer_ones_up(bool finger)
     {
         var world = Load();
         for (int i = 0; i < 20; i++) DialogueHistory.Record(PlayedCase.Of(world), new HistoryLine("포졸", $"말 {i}"));
         StoryFixture.Tap(world, Key.H, Dt);
-        world.Input.SetPointer(new(640, 500));
-        world.Input.SetMouseButton(MouseButton.Primary, true);
-        world.Step(Dt);
+        var drag = new Drag(world, finger);
+        drag.Press(500);
         // Down by two rows and a bit: two older entries.
-        world.Input.SetPointer(new(640, 500 - 2 * 78 - 20));
-        world.Step(Dt);
+        drag.MoveTo(500 - 2 * 78 - 20);
         Assert.Equal(Range(12, 6), Shown(world));
         // Far down, past the oldest: the page stops at the first entry.
-        world.Input.SetPointer(new(640, 500 - 30 * 78));
-        world.Step(Dt);
+        drag.MoveTo(500 - 30 * 78);
         Assert.Equal(Range(0, 6), Shown(world));
         // Back up to one row below the start: one older entry than the newest page.
-        world.Input.SetPointer(new(640, 500 - 78));
-        world.Step(Dt);
+        drag.MoveTo(500 - 78);
         Assert.Equal(Range(13, 6), Shown(world));
-        world.Input.SetMouseButton(MouseButton.Primary, false);
-        world.Step(Dt);
+        drag.Release();
         // Once let go, the pointer's moves scroll nothing.
         world.Input.SetPointer(new(640, 100));
         world.Step(Dt);
         Assert.Equal(Range(13, 6), Shown(world));
         Assert.True(Page(world).IsOpen);
+    }
+
+    /// <summary>A drag at x 640 by the mouse's primary button or by one finger, a frame a step.</summary>
+    private sealed class Drag(World world, bool finger)
+    {
+        private float _y;
+
+        public void Press(float y)
+        {
+            _y = y;
+            if (finger) world.Input.SetTouches([new Touch(0, new(640, y), TouchPhase.Began)]);
+            else
+            {
+                world.Input.SetPointer(new(640, y));
+                world.Input.SetMouseButton(MouseButton.Primary, true);
+            }
+            world.Step(Dt);
+        }
+
+        public void MoveTo(float y)
+        {
+            if (finger) world.Input.SetTouches([new Touch(0, new(640, y), TouchPhase.Moved, new(0, y - _y))]);
+            else world.Input.SetPointer(new(640, y));
+            _y = y;
+            world.Step(Dt);
+        }
+
+        public void Release()
+        {
+            if (finger)
+            {
+                world.Input.SetTouches([new Touch(0, new(640, _y), TouchPhase.Ended)]);
+                world.Step(Dt);
+                world.Input.SetTouches([]);
+            }
+            else world.Input.SetMouseButton(MouseButton.Primary, false);
+            world.Step(Dt);
+        }
     }
 
     [Fact]
