@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 
 namespace Chuirok.Art.Sound;
 
-/// <summary>A generated clip as the bytes of a WAV file (16-bit PCM, mono), the form Raylib decodes sounds and music streams from.</summary>
+/// <summary>A generated clip as the bytes of a WAV file (16-bit PCM, mono), the form the desktop's sound device decodes sounds and music streams from.</summary>
 public static class WavFile
 {
     private const int HeaderBytes = 44;
