@@ -231,13 +231,11 @@ internal sealed unsafe class BarePicture : IDisposable
         }
     }
 
-    /// <summary>A square over the whole target, which the sky's shader turns into view directions.</summary>
+    /// <summary>The renderer's square for the sky, on the GPU.</summary>
     private Raylib_cs.Mesh SkyQuad()
     {
-        var quad = new EngineMesh("sky") { Vertices = [new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0)] };
-        quad.SetTriangles([0, 1, 2, 0, 2, 3], 0);
         var builder = new MeshChunkBuilder();
-        builder.Add(quad, 0, Matrix4x4.Identity, Engine.Core.Color.White);
+        builder.Add(SceneRenderer.SkyQuad(), 0, Matrix4x4.Identity, Engine.Core.Color.White);
         var uploaded = GpuMesh.Upload(builder.Chunks[0]);
         _meshes.Add(uploaded);
         return uploaded;

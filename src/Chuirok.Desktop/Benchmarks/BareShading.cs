@@ -55,15 +55,8 @@ internal sealed class BareShading(ShaderSources sources, PictureSource pictures)
         {
             shader.Pass = _pass;
             shader.Set("screenSize", new Vector2(width, height));
-            if (shader.Definition.Lit)
-            {
-                var gathered = lights.Gathered;
-                shader.Set("ambientColor", lights.Ambient);
-                shader.Set("lightCount", gathered.Count);
-                shader.Set("pixelLightCount", SceneRenderer.PixelLights(lights.PixelLightCount, path, gathered.Count));
-                shader.Set("lightVectors", gathered.Vectors, gathered.Count);
-                shader.Set("lightColors", gathered.Colors, gathered.Count);
-            }
+            var gathered = lights.Gathered;
+            if (shader.Definition.Lit) gathered.GiveTo(shader, lights.Ambient, SceneRenderer.PixelLights(lights.PixelLightCount, path, gathered.Count));
         }
         shader.Apply(material, colorBaked, Textures);
         return shader;

@@ -18,6 +18,16 @@ internal sealed class SceneLights
     public Vector4[] Colors { get; } = new Vector4[MostLights];
     public int Count { get; private set; }
 
+    /// <summary>Gives a lit shader these lights: the ambient colour, how many there are and how many of them are worked out per pixel, their vectors and colours.</summary>
+    public void GiveTo(GpuShader shader, Vector3 ambient, int pixelLights)
+    {
+        shader.Set("ambientColor", ambient);
+        shader.Set("lightCount", Count);
+        shader.Set("pixelLightCount", pixelLights);
+        shader.Set("lightVectors", Vectors, Count);
+        shader.Set("lightColors", Colors, Count);
+    }
+
     public void Gather(World world)
     {
         _lights.Clear();

@@ -236,11 +236,7 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
     {
         var settings = world.RenderSettings;
         var ambient = settings.AmbientLight;
-        shader.Set("ambientColor", new Vector3(ambient.R, ambient.G, ambient.B));
-        shader.Set("lightCount", _lights.Count);
-        shader.Set("pixelLightCount", PixelLights(settings.PixelLightCount, _passPath, _lights.Count));
-        shader.Set("lightVectors", _lights.Vectors, _lights.Count);
-        shader.Set("lightColors", _lights.Colors, _lights.Count);
+        _lights.GiveTo(shader, new Vector3(ambient.R, ambient.G, ambient.B), PixelLights(settings.PixelLightCount, _passPath, _lights.Count));
     }
 
     /// <summary>
@@ -263,7 +259,8 @@ public sealed class SceneRenderer : IRenderBackend, IDisposable
         }
     }
 
-    private static EngineMesh SkyQuad()
+    /// <summary>A square over the whole target, which the sky's shader turns into view directions.</summary>
+    internal static EngineMesh SkyQuad()
     {
         var quad = new EngineMesh("sky") { Vertices = [new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0)] };
         quad.SetTriangles([0, 1, 2, 0, 2, 3], 0);
