@@ -70,6 +70,15 @@ internal static class GameContent
         world.Step(Frame);
     }
 
+    /// <summary>Presses a gamepad button for one frame and lets it go in the next, through the engine's input.</summary>
+    public static void TapPad(this World world, PadButton button)
+    {
+        world.Input.Pad.SetButton(button, true);
+        world.Step(Frame);
+        world.Input.Pad.SetButton(button, false);
+        world.Step(Frame);
+    }
+
     /// <summary>The live background-music copies.</summary>
     public static List<GameObject> MusicCopies(this World world) =>
         world.Objects.Where(go => go.Name.EndsWith("_Bg(Clone)", StringComparison.Ordinal) && !go.IsDestroyed).ToList();

@@ -225,9 +225,9 @@ public sealed class PauseMenuTests
         // A scene fading in lies under the fade's picture, which the menu button cannot be clicked through either.
         for (int i = 0; i < 600 && world.Ui.CoversScreen(); i++) world.Frames(1);
 
-        TapPad(world, PadButton.Start);
+        world.TapPad(PadButton.Start);
         Assert.True(world.FindObjectOfType<PauseMenu>()!.IsOpen);
-        TapPad(world, PadButton.Start);
+        world.TapPad(PadButton.Start);
         Assert.True(world.FindObjectOfType<PauseMenu>()!.IsOpen);
     }
 
@@ -241,22 +241,14 @@ public sealed class PauseMenuTests
         var notebook = world.FindByPath("Notebook/Page")!;
         Assert.True(notebook.ActiveSelf);
 
-        TapPad(world, PadButton.Start);
+        world.TapPad(PadButton.Start);
         Assert.False(Panel(world).ActiveSelf);
         Assert.False(world.Paused);
 
-        TapPad(world, PadButton.B);
+        world.TapPad(PadButton.B);
         Assert.False(notebook.ActiveSelf);
-        TapPad(world, PadButton.Start);
+        world.TapPad(PadButton.Start);
         Assert.True(Panel(world).ActiveSelf);
-    }
-
-    private static void TapPad(World world, PadButton button)
-    {
-        world.Input.Pad.SetButton(button, true);
-        world.Frames(1);
-        world.Input.Pad.SetButton(button, false);
-        world.Frames(1);
     }
 
     private static World InStory()

@@ -75,7 +75,7 @@ public sealed class QuitQuestionTests
     {
         var world = TakeTheWayOut("pause panel");
 
-        if (pad) TapPad(world, PadButton.B);
+        if (pad) world.TapPad(PadButton.B);
         else world.TapKey(Key.Escape);
         world.Frames(2);
 
@@ -83,14 +83,6 @@ public sealed class QuitQuestionTests
         Assert.False(world.Time.QuitRequested);
         Assert.True(world.FindObjectOfType<PauseMenu>()!.IsOpen);
         Assert.True(world.Paused);
-    }
-
-    private static void TapPad(World world, PadButton button)
-    {
-        world.Input.Pad.SetButton(button, true);
-        world.Frames(1);
-        world.Input.Pad.SetButton(button, false);
-        world.Frames(1);
     }
 
     [Fact]

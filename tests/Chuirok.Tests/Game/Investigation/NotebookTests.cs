@@ -214,10 +214,7 @@ public sealed class NotebookTests
         var world = Room("BMap");
         Open(world);
 
-        world.Input.Pad.SetButton(PadButton.B, true);
-        world.Frames(1);
-        world.Input.Pad.SetButton(PadButton.B, false);
-        world.Frames(1);
+        world.TapPad(PadButton.B);
 
         Assert.False(world.FindByPath("Notebook/Page")!.ActiveSelf);
         Assert.False(world.FindObjectOfType<PauseMenu>()!.IsOpen, "the B that closed the notebook also opened the pause panel");
