@@ -86,12 +86,12 @@ internal static class Scenery
     /// <summary>A hazy ink-wash ridge of far hills between <paramref name="top"/> and <paramref name="bottom"/>.</summary>
     public static void Hills(PixelCanvas canvas, float top, float bottom, Vector4 colour, int seed)
     {
-        var ridge = new float[canvas.Width];
-        for (int x = 0; x < ridge.Length; x++) ridge[x] = top + (bottom - top) * (1 - Fractal(x / 260f, 0.5f, 4, seed));
         canvas.Recolour((x, y, under) =>
         {
-            if (y < ridge[x] - 1 || y > bottom) return under;
-            float edge = Math.Clamp(y + 0.5f - ridge[x], 0f, 1f);
+            if (y < top - 1 || y > bottom) return under;
+            float ridge = top + (bottom - top) * (1 - Fractal(x / 260f, 0.5f, 4, seed));
+            if (y < ridge - 1) return under;
+            float edge = Math.Clamp((y + 0.5f - ridge) * canvas.Scale, 0f, 1f);
             return Mix(under, colour with { W = 1 }, edge * colour.W * (0.75f + 0.25f * SmoothStep(bottom, top, y)));
         });
     }
@@ -289,7 +289,8 @@ internal static class Scenery
         canvas.Recolour((x, y, colour) =>
         {
             float mottle = Fractal(x / 60f, y / 60f, 3, seed) - 0.5f;
-            float grain = Hash(x, y, seed + 1) - 0.5f;
+            // Grain per painted pixel: as fine in a picture painted larger (whole numbers at scale 1 stay themselves).
+            float grain = Hash((int)MathF.Floor(x * canvas.Scale + 0.5f), (int)MathF.Floor(y * canvas.Scale + 0.5f), seed + 1) - 0.5f;
             float dx = (x - w / 2) / (w / 2), dy = (y - h / 2) / (h / 2);
             float shade = (1 + mottle * 0.08f + grain * 0.03f) * (1 - vignette * (dx * dx + dy * dy) / 2);
             return new Vector4(colour.X * shade, colour.Y * shade, colour.Z * shade, 1);

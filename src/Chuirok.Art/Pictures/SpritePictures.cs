@@ -13,18 +13,23 @@ public static class SpritePictures
     {
         ["paper"] = Paper,
         ["wood"] = Wood,
-        ["mountains"] = Mountains,
-        ["night-village"] = NightVillage,
-        ["room"] = Room,
         ["seal"] = Seal,
         ["dialog-frame"] = DialogFrame,
         ["check-box"] = CheckBox,
         ["tick"] = Tick,
     };
 
-    private static readonly Dictionary<string, Func<Picture>> StagingPainters = Joined(StoryBackdrops.Painters, FigureCast.Painters, DialoguePictures.Painters, SurfacePictures.Painters);
+    /// <summary>The full-screen pictures, designed at 960 × 540 and painted at a scale of that (see <see cref="BackdropScale"/>).</summary>
+    private static readonly Dictionary<string, Func<float, Picture>> Backdrops = Joined([],
+        new Dictionary<string, Func<float, Picture>> { ["mountains"] = Mountains, ["night-village"] = NightVillage, ["room"] = Room },
+        StoryBackdrops.Painters);
 
-    private static readonly string[] AllNames = [.. Painters.Keys, .. StagingPainters.Keys];
+    private static readonly Dictionary<string, Func<Picture>> StagingPainters = Joined(Backdrops.Keys, FigureCast.Painters, DialoguePictures.Painters, SurfacePictures.Painters);
+
+    private static readonly string[] AllNames = [.. Painters.Keys, .. Backdrops.Keys, .. StagingPainters.Keys];
+
+    /// <summary>The largest backdrop scale: a 960-pixel-wide picture stays within the 4096 pixels every graphics device takes.</summary>
+    private const float MaxBackdropScale = 4096f / 960;
 
     /// <summary>
     /// The sprite names: "paper" (hanji), "wood" (planks), "mountains" (an ink-wash landscape), "night-village"
@@ -37,17 +42,30 @@ public static class SpritePictures
     /// </summary>
     public static IReadOnlyCollection<string> Names => AllNames;
 
-    /// <summary>Paints the picture of a sprite name, or gives null for a name that is not one of <see cref="Names"/>.</summary>
-    public static Picture? Make(string name) =>
-        Painters.TryGetValue(name, out var paint) || StagingPainters.TryGetValue(name, out paint) ? paint() : null;
+    /// <summary>
+    /// Paints the picture of a sprite name, a backdrop at <paramref name="backdropScale"/> times its 960 × 540
+    /// design size (see <see cref="BackdropScale"/>), or gives null for a name that is not one of <see cref="Names"/>.
+    /// </summary>
+    public static Picture? Make(string name, float backdropScale = 1f) =>
+        Backdrops.TryGetValue(name, out var backdrop) ? backdrop(Math.Clamp(backdropScale, 1f, MaxBackdropScale))
+        : Painters.TryGetValue(name, out var paint) || StagingPainters.TryGetValue(name, out paint) ? paint() : null;
 
-    /// <summary>The painters of several tables in one; a name given twice is a fault found at the first picture asked for.</summary>
-    private static Dictionary<string, Func<Picture>> Joined(params IReadOnlyDictionary<string, Func<Picture>>[] tables)
+    /// <summary>
+    /// How many times their design size backdrops are painted for a window of <paramref name="width"/> × <paramref name="height"/>:
+    /// in the usual 1280 × 720 window the 960 × 540 design is drawn at 4/3 its size, and a larger window gets a
+    /// picture as many times larger as the window is (2 at 2560 × 1440), so it is drawn as sharp; never below 1.
+    /// </summary>
+    public static float BackdropScale(int width, int height) =>
+        Math.Clamp(MathF.Max(width / 1280f, height / 720f), 1f, MaxBackdropScale);
+
+    /// <summary>The painters of several tables in one; a name given twice, or one of the fixed pictures' or of <paramref name="taken"/>, is a fault found at the first picture asked for.</summary>
+    private static Dictionary<string, T> Joined<T>(IEnumerable<string> taken, params IReadOnlyDictionary<string, T>[] tables)
     {
-        var painters = new Dictionary<string, Func<Picture>>(StringComparer.Ordinal);
+        var names = taken.ToHashSet(StringComparer.Ordinal);
+        var painters = new Dictionary<string, T>(StringComparer.Ordinal);
         foreach (var table in tables)
             foreach (var (name, paint) in table)
-                if (Painters.ContainsKey(name) || !painters.TryAdd(name, paint)) throw new InvalidOperationException($"two pictures are named '{name}'");
+                if (Painters.ContainsKey(name) || names.Contains(name) || !painters.TryAdd(name, paint)) throw new InvalidOperationException($"two pictures are named '{name}'");
         return painters;
     }
 
@@ -94,7 +112,7 @@ public static class SpritePictures
         var light = Rgb(0.52f, 0.35f, 0.20f);
         canvas.Shade((x, y) =>
         {
-            int plank = y / 64;
+            int plank = (int)y / 64;
             float t = y / 256f * 22 + Fractal(x / 160f + plank * 3, y / 26f, 3, 21 + plank) * 3.2f;
             float ring = 0.5f + 0.5f * MathF.Sin(t * MathF.Tau);
             float fibre = 0.9f + 0.2f * Fractal(x / 14f, y / 2.5f, 2, 23);
@@ -106,10 +124,10 @@ public static class SpritePictures
     }
 
     /// <summary>Ridges of ink wash from pale and far to dark and near, fading into mist, under a faint red sun.</summary>
-    private static Picture Mountains()
+    private static Picture Mountains(float scale)
     {
         const int w = 960, h = 540;
-        var canvas = new PixelCanvas(w, h);
+        var canvas = new PixelCanvas(w, h, scale);
         var ink = Rgb(0.11f, 0.11f, 0.13f);
         canvas.Shade((x, y) =>
         {
@@ -130,11 +148,11 @@ public static class SpritePictures
     }
 
     /// <summary>A night sky with stars and moon over hills and tiled roofs with lit paper windows.</summary>
-    private static Picture NightVillage()
+    private static Picture NightVillage(float scale)
     {
         const int w = 960, h = 540;
         const float ground = h * 0.84f;
-        var canvas = new PixelCanvas(w, h);
+        var canvas = new PixelCanvas(w, h, scale);
         var moon = new Vector2(w * 0.8f, h * 0.2f);
         canvas.Shade((x, y) =>
         {
@@ -186,12 +204,12 @@ public static class SpritePictures
     }
 
     /// <summary>Inside a room: paper sliding doors with a wooden lattice between pillars, over an oiled-paper floor.</summary>
-    private static Picture Room()
+    private static Picture Room(float scale)
     {
         const int w = 960, h = 540;
         const float floor = h * 0.7f;
         var wood = Rgb(0.33f, 0.21f, 0.12f);
-        var canvas = new PixelCanvas(w, h);
+        var canvas = new PixelCanvas(w, h, scale);
         canvas.Shade((x, y) =>
         {
             Vector4 colour;

@@ -5,20 +5,20 @@ using static Chuirok.Art.Pictures.Scenery;
 namespace Chuirok.Art.Pictures;
 
 /// <summary>
-/// The backdrops of the story's places, 960 × 540 and opaque, painted from <see cref="Scenery"/>'s parts. Day and
+/// The backdrops of the story's places, 960 × 540 (painted at a scale of that) and opaque, painted from <see cref="Scenery"/>'s parts. Day and
 /// dawn scenes have a light sky; only the night tavern has stars and a moon.
 /// </summary>
 internal static class StoryBackdrops
 {
     private const int W = 960, H = 540;
 
-    public static readonly IReadOnlyDictionary<string, Func<Picture>> Painters = new Dictionary<string, Func<Picture>>(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, Func<float, Picture>> Painters = new Dictionary<string, Func<float, Picture>>(StringComparer.Ordinal)
     {
         ["yangban-house-day"] = YangbanHouseDay,
         ["victim-room"] = VictimRoom,
         ["market-street"] = MarketStreet,
-        ["tavern-night"] = () => Tavern("tavern-night", SkyTime.Night),
-        ["tavern-dawn"] = () => Tavern("tavern-dawn", SkyTime.Dawn),
+        ["tavern-night"] = scale => Tavern("tavern-night", SkyTime.Night, scale),
+        ["tavern-dawn"] = scale => Tavern("tavern-dawn", SkyTime.Dawn, scale),
         ["magistrate-office"] = MagistrateOffice,
         ["courtyard-day"] = CourtyardDay,
     };
@@ -28,10 +28,10 @@ internal static class StoryBackdrops
     private static readonly HanokLook Cottage = new(Rgb(0.40f, 0.28f, 0.18f), Rgb(0.34f, 0.24f, 0.16f), Thatched: true);
 
     /// <summary>A yangban's house by day: a tiled hall and its wing behind a stone wall with a raised gate, a pine at the side.</summary>
-    private static Picture YangbanHouseDay()
+    private static Picture YangbanHouseDay(float scale)
     {
         const float horizon = 330;
-        var canvas = Ground(SkyTime.Day, horizon, 101);
+        var canvas = Ground(SkyTime.Day, horizon, 101, scale);
         Hills(canvas, 170, horizon, Rgb(0.55f, 0.62f, 0.64f, 0.55f), 103);
         Scenery.Hanok(canvas, 640, 318, 190, 92, 74, [Bay.Wall, Bay.PaperDoor, Bay.OpenFloor, Bay.OpenFloor, Bay.PaperDoor, Bay.Wall], Manor, SkyTime.Day, 105);
         Scenery.Hanok(canvas, 250, 326, 120, 70, 56, [Bay.PaperDoor, Bay.Wall, Bay.PaperDoor], Manor, SkyTime.Day, 107);
@@ -43,11 +43,11 @@ internal static class StoryBackdrops
     }
 
     /// <summary>The victim's room: paper doors and a folding screen of plum blossom, a low desk knocked askew, a spilt cup, a dark stain, a lamp burnt low.</summary>
-    private static Picture VictimRoom()
+    private static Picture VictimRoom(float scale)
     {
         const float floor = 290;
         var wood = Rgb(0.36f, 0.23f, 0.14f);
-        var canvas = new PixelCanvas(W, H);
+        var canvas = new PixelCanvas(W, H, scale);
         canvas.Shade((x, y) =>
         {
             if (y >= floor)
@@ -87,10 +87,10 @@ internal static class StoryBackdrops
     }
 
     /// <summary>The market street by day: thatched shop fronts, cloth awnings on poles, bolts of coloured cloth, baskets and jars.</summary>
-    private static Picture MarketStreet()
+    private static Picture MarketStreet(float scale)
     {
         const float horizon = 300;
-        var canvas = Ground(SkyTime.Day, horizon, 301);
+        var canvas = Ground(SkyTime.Day, horizon, 301, scale);
         Hills(canvas, 120, horizon, Rgb(0.40f, 0.47f, 0.50f, 0.5f), 303);
         Scenery.Hanok(canvas, 150, 308, 140, 78, 62, [Bay.OpenFloor, Bay.OpenFloor, Bay.Wall], Cottage, SkyTime.Day, 305);
         Scenery.Hanok(canvas, 480, 300, 130, 80, 60, [Bay.OpenFloor, Bay.PaperDoor, Bay.OpenFloor], Cottage, SkyTime.Day, 307);
@@ -115,10 +115,10 @@ internal static class StoryBackdrops
     }
 
     /// <summary>A thatched tavern with an open floor, a wooden bench, big jars and a wine flag; lamp-lit under the moon, or pale and quiet at dawn with smoke from the kitchen.</summary>
-    private static Picture Tavern(string name, SkyTime time)
+    private static Picture Tavern(string name, SkyTime time, float scale)
     {
         const float horizon = 320;
-        var canvas = Ground(time, horizon, 401);
+        var canvas = Ground(time, horizon, 401, scale);
         if (time == SkyTime.Night) Moon(canvas, new(170, 90), 30, horizon, 403);
         else canvas.Ellipse(new(160, 262), new(34), Rgb(1f, 0.93f, 0.76f, 0.9f));
         Hills(canvas, 190, horizon, time == SkyTime.Night ? Rgb(0.06f, 0.07f, 0.13f) : Rgb(0.55f, 0.52f, 0.62f, 0.7f), 405);
@@ -146,10 +146,10 @@ internal static class StoryBackdrops
     }
 
     /// <summary>The magistrate's office: a tiled hall with red pillars and painted eaves on a high stone base, the chief's desk on its open floor, its name board, flags and paving.</summary>
-    private static Picture MagistrateOffice()
+    private static Picture MagistrateOffice(float scale)
     {
         const float horizon = 350;
-        var canvas = Ground(SkyTime.Day, horizon, 501);
+        var canvas = Ground(SkyTime.Day, horizon, 501, scale);
         Hills(canvas, 120, horizon, Rgb(0.42f, 0.50f, 0.50f, 0.5f), 503);
         canvas.Rect(150, 302, 810, 360, p => Opaque(Rgb(0.66f, 0.64f, 0.60f) * (0.9f + 0.15f * Fractal(p.X / 24f, p.Y / 8f, 2, 505))));
         for (int step = 0; step < 4; step++)
@@ -172,10 +172,10 @@ internal static class StoryBackdrops
     }
 
     /// <summary>A house's inner courtyard by day: swept earth, the main hall's wooden floor, a terrace of sauce jars, a well and a persimmon tree.</summary>
-    private static Picture CourtyardDay()
+    private static Picture CourtyardDay(float scale)
     {
         const float horizon = 250;
-        var canvas = Ground(SkyTime.Day, horizon, 601);
+        var canvas = Ground(SkyTime.Day, horizon, 601, scale);
         Scenery.Hanok(canvas, 470, 296, 300, 110, 80, [Bay.Wall, Bay.PaperDoor, Bay.OpenFloor, Bay.OpenFloor, Bay.PaperDoor, Bay.Wall], Manor, SkyTime.Day, 603);
         // The terrace of jars on a stone step.
         canvas.Rect(20, 390, 300, 420, p => Opaque(Rgb(0.60f, 0.58f, 0.54f) * (0.9f + 0.15f * Fractal(p.X / 14f, p.Y / 6f, 2, 605))));
@@ -221,9 +221,9 @@ internal static class StoryBackdrops
     }
 
     /// <summary>A canvas with the sky of the time of day above <paramref name="horizon"/> and earth below it.</summary>
-    private static PixelCanvas Ground(SkyTime time, float horizon, int seed)
+    private static PixelCanvas Ground(SkyTime time, float horizon, int seed, float scale)
     {
-        var canvas = new PixelCanvas(W, H);
+        var canvas = new PixelCanvas(W, H, scale);
         canvas.Shade((x, y) => y < horizon ? Opaque(Sky(time, x, y, horizon, seed)) : Earth(x, y, horizon, H, time, seed + 1));
         return canvas;
     }

@@ -31,7 +31,7 @@ public static class SurfacePictures
     private static Picture Paint(string name, Func<int, int, Vector4> colourAt)
     {
         var canvas = new PixelCanvas(Size, Size);
-        canvas.Shade((x, y) => colourAt(x, y) with { W = 1 });
+        canvas.Shade((x, y) => colourAt((int)x, (int)y) with { W = 1 });
         return canvas.ToPicture(name);
     }
 

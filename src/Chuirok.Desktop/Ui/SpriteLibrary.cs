@@ -18,12 +18,19 @@ internal readonly record struct Sprite(Texture2D Texture, int Border, bool Opaqu
 /// </summary>
 internal sealed unsafe class SpriteLibrary : IDisposable
 {
-    private readonly BackgroundMaker<Picture> _pictures = new(SpritePictures.Names, SpritePictures.Make, "picture");
+    private readonly BackgroundMaker<Picture> _pictures;
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
+    private readonly float _backdropScale;
 
     /// <param name="firstScreen">The sprite names the first screen shows (names that are no picture are passed over).</param>
-    public SpriteLibrary(IEnumerable<string> firstScreen) => Paint(firstScreen);
+    /// <param name="backdropScale">How many times their design size backdrops are painted (<see cref="SpritePictures.BackdropScale"/> of the window).</param>
+    public SpriteLibrary(IEnumerable<string> firstScreen, float backdropScale)
+    {
+        _backdropScale = backdropScale;
+        _pictures = new(SpritePictures.Names, PaintPicture, "picture");
+        Paint(firstScreen);
+    }
 
     /// <summary>Starts painting the pictures of these sprite names that are neither painted nor being painted.</summary>
     public void Paint(IEnumerable<string> sprites) => _pictures.Start(sprites);
@@ -50,6 +57,8 @@ internal sealed unsafe class SpriteLibrary : IDisposable
         foreach (var sprite in _sprites.Values) Raylib.UnloadTexture(sprite.Texture);
         _sprites.Clear();
     }
+
+    private Picture? PaintPicture(string name) => SpritePictures.Make(name, _backdropScale);
 
     private static bool IsOpaque(Picture picture)
     {

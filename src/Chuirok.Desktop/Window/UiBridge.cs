@@ -37,11 +37,12 @@ internal sealed class UiBridge : IDisposable
     /// The generated pictures, the ones the world's UI draws now (the first screen's) painted first; painting starts
     /// at once, on background threads, so it can be made before the window opens for the painting to go on meanwhile.
     /// </summary>
-    public static SpriteLibrary PaintPictures(World world)
+    /// <param name="backdropScale">How many times their design size backdrops are painted, for the window about to open (<see cref="Art.Pictures.SpritePictures.BackdropScale"/>).</param>
+    public static SpriteLibrary PaintPictures(World world, float backdropScale)
     {
         var drawn = new List<Engine.UI.UiElement>();
         world.Ui.FillDrawList(drawn);
-        return new SpriteLibrary(drawn.OfType<Engine.UI.Image>().Select(image => image.Sprite).Where(sprite => sprite.Length > 0).ToList());
+        return new SpriteLibrary(drawn.OfType<Engine.UI.Image>().Select(image => image.Sprite).Where(sprite => sprite.Length > 0).ToList(), backdropScale);
     }
 
     /// <summary>Loads the fonts for every text of the content and the code (from the content's fonts/, else the program's own).</summary>

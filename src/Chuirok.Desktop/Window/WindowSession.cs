@@ -30,8 +30,8 @@ internal sealed class WindowSession : IDisposable
     /// <summary>Opens the window for a booted game, or gives null when no window could be opened.</summary>
     public static WindowSession? Open(GameBoot game, WindowOptions options)
     {
-        // The first screen's pictures are painted while the window opens.
-        var sprites = UiBridge.PaintPictures(game.World);
+        // The first screen's pictures are painted while the window opens, backdrops for the window's size.
+        var sprites = UiBridge.PaintPictures(game.World, Art.Pictures.SpritePictures.BackdropScale(options.Width, options.Height));
         var window = GameWindow.Open(game.Catalog.Title, options.Width, options.Height);
         return window == null ? null : new WindowSession(game, window, sprites);
     }
