@@ -121,6 +121,10 @@ public sealed class GameBoot : IDisposable
         foreach (var scene in catalog.Scenes.Values)
             if (!World.Scenes.IsRegistered(scene.Name)) World.Scenes.Register(scene);
         Catalog = catalog;
+        // Reading all content grew the heap by its garbage (the YAML trees, the checks' scratch worlds): one full
+        // collection gives that memory back to the system (about 20-30 MB resident), a single pause shortly after the
+        // first frame instead of a larger process for the whole run.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Loads the content and, when it has no errors, starts a world in the first scene; otherwise returns null with the errors listed.</summary>
