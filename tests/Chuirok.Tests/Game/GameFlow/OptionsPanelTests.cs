@@ -8,7 +8,7 @@ namespace Chuirok.Tests.Game.GameFlow;
 /// <summary>
 /// The options panel (설정) as the player uses it, from the title and from the pause panel: its sliders and switches
 /// set the player's settings and show them with their values, follow a setting changed elsewhere, keep their level
-/// through the sound switches, and work by keyboard alone.
+/// through the sound switches, and work by keyboard alone or by pad.
 /// </summary>
 [Collection("GameState")]
 public sealed class OptionsPanelTests : IDisposable
@@ -150,6 +150,34 @@ public sealed class OptionsPanelTests : IDisposable
         FocusWithTab(Control<Button>("Close"));
         _world.TapKey(Key.Enter);
         Assert.False(Open);
+    }
+
+    /// <summary>The pad's d-pad and A are the arrows and Enter: down through the panel, left on a slider, A on a switch.</summary>
+    [Fact]
+    public void The_pad_works_the_panel_as_the_keys_do()
+    {
+        _world.ClickText("설정");
+        FocusWithPad(Control<Slider>("EffectsVolume"));
+        PadTap(PadButton.Left);
+        Assert.Equal(0.9f, PlayerSettings.EffectsVolume, 5);
+
+        FocusWithPad(Control<Toggle>("FullScreen"));
+        PadTap(PadButton.A);
+        Assert.True(PlayerSettings.FullScreen);
+    }
+
+    private void PadTap(PadButton button)
+    {
+        _world.Input.Pad.SetButton(button, true);
+        _world.Step(GameContent.Frame);
+        _world.Input.Pad.SetButton(button, false);
+        _world.Step(GameContent.Frame);
+    }
+
+    private void FocusWithPad(Selectable control)
+    {
+        for (int i = 0; i < 40 && _world.Ui.Keys.Focused != control; i++) PadTap(PadButton.Down);
+        Assert.Same(control, _world.Ui.Keys.Focused);
     }
 
     private void FocusWithTab(Selectable control)
