@@ -22,9 +22,10 @@ namespace Chuirok.Engine.Scripting;
 /// input devices, the same path a window's input takes.
 /// <para>
 /// The x- lines instead work the display server's own devices, which only a window lends (<see cref="IRealDevices"/>);
-/// their events reach the game a frame or two later, so each takes frames: x-pointer, x-move, x-press, x-release, x-wheel, x-key down and x-key up two,
-/// x-key tap four (down for two, up for two) and x-key tap … until four a tap, x-click four (a quick press and release, which the window reads
-/// from the server's raw presses). A script with x- lines plays with the window reading the real devices every
+/// their events reach the game a frame or two later, so each takes frames: x-pointer, x-move, x-press, x-release, x-wheel two,
+/// x-key down and x-key up two at least and until the game sees the key so, x-key tap (and each tap of x-key tap … until) four at
+/// least, its release sent once the game has seen the key down and the line done once it has seen it up, x-click four (a quick
+/// press and release, which the window reads from the server's raw presses). A script with x- lines plays with the window reading the real devices every
 /// frame, so it cannot also use the game-side input lines (click, click-object, pointer, press, release, key, type).
 /// </para>
 /// </remarks>
@@ -35,6 +36,9 @@ public sealed class ScriptRunner
     private const int RealArrivalFrames = 2;
     // A real click arrives as a raw press, which the window gives the game a frame late, and lets go a frame after.
     private const int RealClickFrames = 4;
+    // Frames a real key waits for the game to see it go down or up before the script goes on regardless (a key the
+    // game does not read, such as the input method's own).
+    private const int RealKeyPatienceFrames = 30;
 
     private static readonly HashSet<Type> GameSideInput =
         [typeof(ClickCommand), typeof(ClickObjectCommand), typeof(PointerCommand), typeof(MouseButtonCommand), typeof(KeyCommand), typeof(PadButtonCommand), typeof(PadStickCommand), typeof(TypeCommand)];
@@ -52,6 +56,10 @@ public sealed class ScriptRunner
     private Vector2 _clickPoint;
     // The frame of the playing command at which its current tap began (a repeated tap begins again and again).
     private int _tapStart;
+    // The frame at which the current tap's release was sent; -1 before.
+    private int _tapRelease;
+    // Whether the game has seen the current real key go down.
+    private bool _keySeenDown;
 
     /// <param name="world">The running game the script plays against.</param>
     /// <param name="script">The commands to play.</param>
@@ -260,11 +268,31 @@ public sealed class ScriptRunner
                 break;
             case RealKeyCommand key when _playedFrames == _tapStart:
                 _devices!.SetKey(key.Key, key.Action != KeyAction.Up);
+                _tapRelease = -1;
+                _keySeenDown = false;
                 break;
-            case RealKeyCommand { Action: KeyAction.Tap } tap when _playedFrames == _tapStart + RealArrivalFrames:
+            case RealKeyCommand { Action: KeyAction.Tap } tap when _tapRelease < 0 && _playedFrames >= _tapStart + RealArrivalFrames
+                && (_keySeenDown || _playedFrames >= _tapStart + RealKeyPatienceFrames):
                 _devices!.SetKey(tap.Key, false);
+                _tapRelease = _playedFrames;
                 break;
         }
+    }
+
+    /// <summary>
+    /// Whether the real key's press (and for a tap its release) has reached the game. The release is sent only once
+    /// the game has seen the key down, and the next line waits until it has seen it up: on a busy machine the display
+    /// server can deliver events many frames late, and a tap still on its way when the script goes on would land in
+    /// whatever the game shows next (a name field, the next scene's dialogue).
+    /// </summary>
+    private bool RealKeyArrived(RealKeyCommand key)
+    {
+        bool held = _world.Input.GetKey(key.Key);
+        _keySeenDown |= held;
+        int sent = key.Action == KeyAction.Tap ? _tapRelease : _tapStart;
+        if (sent < 0 || _playedFrames < sent + RealArrivalFrames) return false;
+        bool arrived = key.Action == KeyAction.Down ? held : !held;
+        return arrived || _playedFrames >= sent + RealKeyPatienceFrames;
     }
 
     private bool IsDone(ScriptCommand command)
@@ -285,7 +313,7 @@ public sealed class ScriptRunner
             case RealClickCommand or RealClickObjectCommand:
                 return _playedFrames >= RealClickFrames;
             case RealKeyCommand { Until: { } until } repeated:
-                if (_playedFrames < _tapStart + 2 * RealArrivalFrames) return false;
+                if (!RealKeyArrived(repeated)) return false;
                 if (until.Unmet(_world) is not { } stillUnmet) return true;
                 if (ReachedLimit(repeated.Timeout))
                 {
@@ -294,8 +322,8 @@ public sealed class ScriptRunner
                 }
                 _tapStart = _playedFrames;
                 return false;
-            case RealKeyCommand { Action: KeyAction.Tap }:
-                return _playedFrames >= 2 * RealArrivalFrames;
+            case RealKeyCommand key:
+                return RealKeyArrived(key);
             case RealInputCommand:
                 return _playedFrames >= RealArrivalFrames;
             default:

@@ -13,31 +13,50 @@ namespace Chuirok.Tests.Engine.Scripting;
 public sealed class RealInputLinesTests
 {
     /// <summary>Writes down what was sent before which frame (0 is the first frame the line takes).</summary>
+    /// <summary>
+    /// Notes what the script sends, and hands its keys to the game <see cref="KeyDelay"/> frames later, as a display
+    /// server does (on a busy machine, many frames later).
+    /// </summary>
     private sealed class DeviceLog(World world) : IRealDevices
     {
         public readonly List<string> Sent = new();
+        private readonly List<(int Due, Key Key, bool Held)> _keysOnTheirWay = new();
         private int _framesBefore;
+
+        public int KeyDelay { get; init; }
+
+        /// <summary>Hands the game the keys due by the coming frame; call it before each step.</summary>
+        public void Deliver()
+        {
+            foreach (var (_, key, held) in _keysOnTheirWay.Where(k => k.Due <= Frame)) world.Input.SetKey(key, held);
+            _keysOnTheirWay.RemoveAll(k => k.Due <= Frame);
+        }
 
         public void MovePointer(Vector2 windowPoint) => Sent.Add($"{Frame}:move {windowPoint.X},{windowPoint.Y}");
         public void MovePointerBy(Vector2 pixels) => Sent.Add($"{Frame}:move by {pixels.X},{pixels.Y}");
         public void ClickPrimary() => Sent.Add($"{Frame}:click");
         public void SetPrimary(bool held) => Sent.Add($"{Frame}:primary {(held ? "down" : "up")}");
         public void TurnWheel(int notches) => Sent.Add($"{Frame}:wheel {notches}");
-        public void SetKey(Key key, bool held) => Sent.Add($"{Frame}:{key} {(held ? "down" : "up")}");
+        public void SetKey(Key key, bool held)
+        {
+            Sent.Add($"{Frame}:{key} {(held ? "down" : "up")}");
+            _keysOnTheirWay.Add((Frame + KeyDelay, key, held));
+        }
 
         private int Frame => world.Time.FrameCount - _framesBefore;
 
         public void StartCounting() => _framesBefore = world.Time.FrameCount;
     }
 
-    private static (ScriptRunner Runner, int Frames, DeviceLog Devices) Play(World world, string text)
+    private static (ScriptRunner Runner, int Frames, DeviceLog Devices) Play(World world, string text, int keyDelay = 0)
     {
-        var devices = new DeviceLog(world);
+        var devices = new DeviceLog(world) { KeyDelay = keyDelay };
         var runner = new ScriptRunner(world, Script.Parse(text, "real.txt"), TextWriter.Null, devices);
         devices.StartCounting();
         int frames = 0;
         while (frames < 1000 && runner.BeforeFrame())
         {
+            devices.Deliver();
             world.Step(ScriptPlayer.Frame);
             frames++;
             runner.AfterFrame();
@@ -78,6 +97,7 @@ public sealed class RealInputLinesTests
         int played = 0;
         while (played < 1000 && runner.BeforeFrame())
         {
+            devices.Deliver();
             world.Step(ScriptPlayer.Frame);
             played++;
             // The device log stands in for the window, so the game's side is played by hand: a page turns with each
@@ -91,6 +111,51 @@ public sealed class RealInputLinesTests
         Assert.Equal(taps, turned);
         Assert.Equal(taps * 4, played);
         Assert.Equal(Enumerable.Range(0, taps).SelectMany(t => new[] { $"{4 * t}:Space down", $"{4 * t + 2}:Space up" }), devices.Sent);
+    }
+
+    [Theory]
+    [InlineData("x-key tap Space", new[] { "0:Space down", "11:Space up" }, 22)]
+    [InlineData("x-key down Space", new[] { "0:Space down" }, 11)]
+    public void A_real_key_arriving_late_is_let_go_only_once_the_game_saw_it_and_the_line_waits_for_it(string line, string[] sent, int frames)
+    {
+        // Sent before frame 0, the press reaches the game in frame 10; the release goes once the game has seen it,
+        // reaches the game 10 frames on, and the line ends once the game has seen it up.
+        var (runner, played, devices) = Play(new World(), line, keyDelay: 10);
+
+        Assert.Null(runner.Failure);
+        Assert.Equal(sent, devices.Sent);
+        Assert.Equal(frames, played);
+    }
+
+    [Fact]
+    public void Late_real_taps_repeated_until_a_condition_holds_leave_none_on_their_way_to_the_next_screen()
+    {
+        var world = new World();
+        var end = world.CreateObject("End");
+        end.SetActive(false);
+        var devices = new DeviceLog(world) { KeyDelay = 7 };
+        var runner = new ScriptRunner(world, Script.Parse("x-key tap Space until active \"End\" 10s", "real.txt"), TextWriter.Null, devices);
+        devices.StartCounting();
+        int pages = 0;
+        bool held = false;
+        void Frame()
+        {
+            devices.Deliver();
+            world.Step(ScriptPlayer.Frame);
+            // The game's side: each Space the game sees go down turns a page; the third page is the last.
+            if (world.Input.GetKey(Key.Space) && !held) pages++;
+            held = world.Input.GetKey(Key.Space);
+            end.SetActive(pages >= 3);
+        }
+        while (runner.BeforeFrame())
+        {
+            Frame();
+            runner.AfterFrame();
+        }
+        for (int i = 0; i < 60; i++) Frame();
+
+        Assert.Null(runner.Failure);
+        Assert.Equal(3, pages);
     }
 
     [Fact]
