@@ -42,6 +42,15 @@ public sealed class AtlasFont : IGlyphMetrics, IDisposable
     /// <summary>The font file's coverage and metrics.</summary>
     public FontFileInfo File => _source.Info;
 
+    /// <summary>
+    /// Screen pixels per unit of drawing: 1, or more on a display that scales its desktop, where the window draws
+    /// everything that many times larger; glyphs are rasterised at that many times their size, so they stay sharp.
+    /// </summary>
+    public float Density { get; set; } = 1f;
+
+    /// <summary>The pixel height (ascent to descent) glyphs drawn at em size <paramref name="size"/> are rasterised at, on the screen's own pixels.</summary>
+    public int AtlasHeightFor(float size) => _metrics.PixelHeight(size * Density);
+
     /// <summary>The faces of the plan, in its order, that this one draws the characters its file lacks from.</summary>
     public void DrawMissingFrom(IReadOnlyList<AtlasFont> faces) => _faces = faces;
 
@@ -78,7 +87,7 @@ public sealed class AtlasFont : IGlyphMetrics, IDisposable
         _atlases.Clear();
     }
 
-    /// <summary>Draws a character of this face's own file, its glyph placed on whole pixels.</summary>
+    /// <summary>Draws a character of this face's own file, its glyph placed on whole screen pixels.</summary>
     private void DrawOwn(int codePoint, Vector2 topLeft, float size, Color color)
     {
         if (Rune.IsValid(codePoint) && Rune.IsWhiteSpace(new Rune(codePoint))) return;
@@ -86,14 +95,17 @@ public sealed class AtlasFont : IGlyphMetrics, IDisposable
         if (atlas.Glyph(codePoint) is not { } glyph) return;
         float scale = size * File.DrawHeightPerEm / atlas.Height;
         var source = glyph.Source;
-        var target = new Rectangle(MathF.Round(topLeft.X + glyph.OffsetX * scale), MathF.Round(topLeft.Y + glyph.OffsetY * scale),
+        var target = new Rectangle(OnPixel(topLeft.X + glyph.OffsetX * scale), OnPixel(topLeft.Y + glyph.OffsetY * scale),
             source.Width * scale, source.Height * scale);
         Draw2D.Texture(atlas.Page(glyph.Page), source, target, color);
     }
 
+    /// <summary>A position in drawing units moved onto the nearest whole screen pixel.</summary>
+    private float OnPixel(float position) => MathF.Round(position * Density) / Density;
+
     private GlyphAtlas AtlasAt(float size)
     {
-        int height = _metrics.PixelHeight(size);
+        int height = AtlasHeightFor(size);
         if (_lastAtlas?.Height == height) return _lastAtlas;
         if (!_atlases.TryGetValue(height, out var atlas))
         {

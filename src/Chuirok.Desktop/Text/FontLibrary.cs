@@ -87,6 +87,15 @@ public sealed class FontLibrary : IDisposable
 
     public AtlasFont this[FontFace face] => _faces[face];
 
+    /// <summary>Screen pixels per unit of drawing, for every face (see <see cref="AtlasFont.Density"/>).</summary>
+    public float Density
+    {
+        set
+        {
+            foreach (var face in _loaded) face.Density = value;
+        }
+    }
+
     public void Dispose()
     {
         foreach (var face in _loaded) face.Dispose();

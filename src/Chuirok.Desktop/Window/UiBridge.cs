@@ -37,7 +37,7 @@ internal sealed class UiBridge : IDisposable
     /// The generated pictures, the ones the world's UI draws now (the first screen's) painted first; painting starts
     /// at once, on background threads, so it can be made before the window opens for the painting to go on meanwhile.
     /// </summary>
-    /// <param name="backdropScale">How many times their design size backdrops are painted, for the window about to open (<see cref="Art.Pictures.SpritePictures.BackdropScale"/>).</param>
+    /// <param name="backdropScale">How many times their design size backdrops are painted, for the window about to open (<see cref="SpritePictures.BackdropScale"/>).</param>
     public static SpriteLibrary PaintPictures(World world, float backdropScale)
     {
         var drawn = new List<Engine.UI.UiElement>();
@@ -87,6 +87,8 @@ internal sealed class UiBridge : IDisposable
         {
             // The shake is in engine screen axes (y up); Raylib's 2D y runs down.
             Draw2D.Translate(shake.X, -shake.Y);
+            // A high-DPI window draws at its framebuffer's pixels, more than its screen size's on a scaled display.
+            _fonts.Density = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
             _painter.Draw(world);
             OverlayPainter.Draw(world, _fonts);
             Draw2D.Flush();

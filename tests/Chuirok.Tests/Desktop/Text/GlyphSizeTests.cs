@@ -1,4 +1,5 @@
 using Chuirok.Desktop.Text;
+using Chuirok.Engine.Diagnostics;
 using Chuirok.Engine.UI;
 using Chuirok.Tests.Game.GameFlow;
 
@@ -28,6 +29,17 @@ public sealed class GlyphSizeTests
 
         Assert.Equal(FontFace.Brush, title.Font);
         Assert.Equal(pixels, s_metrics.Value[title.Font].PixelHeight(title.FontSize * title.CanvasScale));
+    }
+
+    [Theory]
+    [InlineData(1f, 138)]  // the title's 120 em at 2560×1440, × 1.15
+    [InlineData(2f, 276)]  // the same on a display that doubles its desktop: twice the screen pixels
+    public void On_a_display_that_scales_its_desktop_glyphs_are_rasterised_at_its_own_pixels(float density, int pixels)
+    {
+        using var fonts = FontLibrary.Load(GameContent.ContentDirectory, CodeTexts.All, new Log());
+        fonts.Density = density;
+
+        Assert.Equal(pixels, fonts[FontFace.Brush].AtlasHeightFor(120f));
     }
 
     [Theory]
