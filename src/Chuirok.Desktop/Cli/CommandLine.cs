@@ -89,6 +89,7 @@ public sealed record CommandLine
         script lines (one a line, # starts a comment; screen points are pixels from the bottom-left, kept to the window):
           wait 1.5s | wait 30f (at most 3600s)      click "PATH or visible text"    click-object "PATH"
           pointer X Y | press | release             key down|up|tap NAME            type "텍스트"
+          key tap NAME until CHECK 60s   (taps again and again until CHECK holds, as a player reading on)
           call "PATH" Component.Operation [arg]     dump                            screenshot "FILE"
           pad down|up|tap a|b|start|up|down|left|right (a gamepad's button: a is Enter, b is Escape, the d-pad the
             arrows, start the pause panel)      pad stick-left|stick-right X Y (held there, -1 to 1, y up; 0 0 lets go)

@@ -75,7 +75,11 @@ public sealed class Typing
 
         if (frame.EndsComposition) Commit(input);
         if (frame.PointerPressed && field != null) CommitInto(field);
-        if (field != null) field.Composition = _composer.Composing;
+        if (field != null)
+        {
+            field.Composition = _composer.Composing;
+            field.ComposesHangul = KoreanMode;
+        }
     }
 
     private void Commit(Input input)

@@ -9,8 +9,9 @@ namespace Chuirok.Desktop.Ui;
 /// <summary>
 /// Draws an <see cref="InputField"/>: one line of text (or its greyed placeholder) at the left, middle of its
 /// rectangle; while focused, the composition (preedit) underlined at the caret and a caret after it that blinks
-/// with the world's clock. Text wider than the field scrolls so the caret stays in view. An image on the field's
-/// object (drawn before it) is its background.
+/// with the world's clock, and beside the field's right edge the typing mode's mark (한 or A) on a small plate.
+/// Text wider than the field scrolls so the caret stays in view. An image on the field's object (drawn before it) is
+/// its background.
 /// </summary>
 internal static class InputFieldPainter
 {
@@ -18,6 +19,10 @@ internal static class InputFieldPainter
     public const float BlinkSeconds = 1f;
 
     private const float PlaceholderOpacity = 0.45f;
+
+    private static readonly Color MarkPlate = new(36, 31, 26, 235);
+    private static readonly Color MarkEdge = new(243, 210, 122, 255);
+    private static readonly Color MarkText = new(247, 231, 180, 255);
 
     public static bool CaretShown(float worldSeconds) => worldSeconds % BlinkSeconds < BlinkSeconds / 2;
 
@@ -50,5 +55,16 @@ internal static class InputFieldPainter
         if (focused && CaretShown(worldSeconds))
             Draw2D.Rectangle(new Rectangle(origin.X + caretX, origin.Y, MathF.Max(1.5f, size / 14), lineHeight), colour);
         Draw2D.EndClip();
+        if (focused) DrawModeMark(field.ModeMark, box, size, font);
+    }
+
+    /// <summary>The typing mode's mark on a square plate just right of the field, as tall as two thirds of the field.</summary>
+    private static void DrawModeMark(string mark, Rectangle box, float size, AtlasFont font)
+    {
+        float side = MathF.Round(box.Height * 2 / 3);
+        var plate = new Rectangle(MathF.Round(box.X + box.Width + size * 0.4f), MathF.Round(box.Y + (box.Height - side) / 2), side, side);
+        Draw2D.Rectangle(plate, MarkPlate);
+        Draw2D.RectangleLines(plate, MathF.Max(1.5f, size / 16), MarkEdge);
+        TextPainter.Draw(font, mark, plate, size * 0.8f, TextAlignment.MiddleCenter, wrap: false, lineSpacing: 1f, MarkText);
     }
 }

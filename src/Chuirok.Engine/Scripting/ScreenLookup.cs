@@ -15,8 +15,8 @@ internal readonly record struct ScreenPoint(Vector2 Position, string? Problem)
 /// <summary>What a player would see on screen: the texts shown, where UI elements and 3D objects are.</summary>
 internal static class ScreenLookup
 {
-    /// <summary>The text of the object's label, or null when it has none.</summary>
-    public static string? LabelText(GameObject go) => go.GetComponent<Label>()?.Text;
+    /// <summary>The text of the object's label, or what its input field shows (with the syllable being composed), or null when it has neither.</summary>
+    public static string? LabelText(GameObject go) => go.GetComponent<Label>()?.Text ?? go.GetComponent<InputField>()?.DisplayText;
 
     /// <summary>Every label drawn now, topmost last (see <see cref="UiSystem.DrawList"/>).</summary>
     public static IEnumerable<Label> ShownLabels(World world) => world.Ui.DrawList().OfType<Label>();

@@ -58,7 +58,7 @@ public sealed class Script
                 "pointer" => new PointerCommand(line, new Vector2(Number("x"), Number("y"))),
                 "press" => new MouseButtonCommand(line, true),
                 "release" => new MouseButtonCommand(line, false),
-                "key" => new KeyCommand(line, KeyActionWord(), KeyName()),
+                "key" => KeyLine(),
                 "type" => new TypeCommand(line, Text("the text to type")),
                 "pad" => Pad(),
                 "call" => Call(),
@@ -81,15 +81,28 @@ public sealed class Script
             return command;
         }
 
+        private KeyCommand KeyLine()
+        {
+            var action = KeyActionWord();
+            var key = KeyName();
+            return Until("key", action) is var (until, timeout) ? new KeyCommand(line, action, key, until, timeout) : new KeyCommand(line, action, key);
+        }
+
         private RealKeyCommand RealKey()
         {
             var action = KeyActionWord();
             var key = KeyName();
-            if (_next >= tokens.Count) return new RealKeyCommand(line, action, key);
-            if (tokens[_next].Quoted || tokens[_next].Text != "until") throw new FormatException($"unexpected '{tokens[_next].Text}' at the end of 'x-key' (only 'until CHECK TIMEOUT' may follow)");
-            if (action != KeyAction.Tap) throw new FormatException("only x-key tap repeats until a condition holds");
+            return Until("x-key", action) is var (until, timeout) ? new RealKeyCommand(line, action, key, until, timeout) : new RealKeyCommand(line, action, key);
+        }
+
+        /// <summary>The "until CHECK TIMEOUT" that may end a key tap's line (the tap repeats until the check holds), or null.</summary>
+        private (ScriptCondition, ScriptDuration)? Until(string verb, KeyAction action)
+        {
+            if (_next >= tokens.Count) return null;
+            if (tokens[_next].Quoted || tokens[_next].Text != "until") throw new FormatException($"unexpected '{tokens[_next].Text}' at the end of '{verb}' (only 'until CHECK TIMEOUT' may follow)");
+            if (action != KeyAction.Tap) throw new FormatException($"only {verb} tap repeats until a condition holds");
             _next++;
-            return new RealKeyCommand(line, action, key, Condition(), Duration());
+            return (Condition(), Duration());
         }
 
         /// <summary><c>pad down|up|tap BUTTON</c> or <c>pad stick-left|stick-right X Y</c>.</summary>

@@ -38,8 +38,11 @@ public sealed record PointerCommand(int Line, Vector2 Position) : ScriptCommand(
 /// <summary><c>press</c> / <c>release</c>: holds or lets go of the primary mouse button.</summary>
 public sealed record MouseButtonCommand(int Line, bool Held) : ScriptCommand(Line);
 
-/// <summary><c>key down|up|tap NAME</c>: a tap holds the key for one frame and lets go the next.</summary>
-public sealed record KeyCommand(int Line, KeyAction Action, Key Key) : ScriptCommand(Line);
+/// <summary>
+/// <c>key down|up|tap NAME</c>: a tap holds the key for one frame and lets go the next; <c>key tap NAME until CHECK
+/// TIMEOUT</c> taps again and again until the check holds (it fails when the time is up).
+/// </summary>
+public sealed record KeyCommand(int Line, KeyAction Action, Key Key, ScriptCondition? Until = null, ScriptDuration Timeout = default) : ScriptCommand(Line);
 
 /// <summary><c>pad down|up|tap BUTTON</c>: a gamepad button (a, b, start, up, down, left, right); a tap holds it for one frame and lets go the next.</summary>
 public sealed record PadButtonCommand(int Line, KeyAction Action, PadButton Button) : ScriptCommand(Line);

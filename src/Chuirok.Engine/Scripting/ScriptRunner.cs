@@ -172,6 +172,8 @@ public sealed class ScriptRunner
                 return Aim(command, ScreenLookup.ClickPoint(_world, click.Target));
             case ClickObjectCommand click:
                 return Aim(command, ScreenLookup.ObjectPoint(_world, click.Path));
+            case KeyCommand { Until: { } keyUntil }:
+                return keyUntil.Unmet(_world) != null;
             case KeyCommand { Action: KeyAction.Tap } or PadButtonCommand { Action: KeyAction.Tap }:
                 return true;
             case RealClickCommand click:
@@ -245,7 +247,7 @@ public sealed class ScriptRunner
                 _world.Input.SetMouseButton(MouseButton.Primary, first);
                 break;
             case KeyCommand tap:
-                _world.Input.SetKey(tap.Key, first);
+                _world.Input.SetKey(tap.Key, _playedFrames == _tapStart);
                 break;
             case PadButtonCommand tap:
                 _world.Input.Pad.SetButton(tap.Button, first);
@@ -313,15 +315,9 @@ public sealed class ScriptRunner
             case RealClickCommand or RealClickObjectCommand:
                 return _playedFrames >= RealClickFrames;
             case RealKeyCommand { Until: { } until } repeated:
-                if (!RealKeyArrived(repeated)) return false;
-                if (until.Unmet(_world) is not { } stillUnmet) return true;
-                if (ReachedLimit(repeated.Timeout))
-                {
-                    Fail(command, $"tapped {repeated.Key} for {repeated.Timeout} until {until.Describe()}, but {stillUnmet}");
-                    return true;
-                }
-                _tapStart = _playedFrames;
-                return false;
+                return RealKeyArrived(repeated) && TappedUntil(command, repeated.Key, until, repeated.Timeout);
+            case KeyCommand { Until: { } until } repeated:
+                return _playedFrames >= _tapStart + 2 && TappedUntil(command, repeated.Key, until, repeated.Timeout);
             case RealKeyCommand key:
                 return RealKeyArrived(key);
             case RealInputCommand:
@@ -330,6 +326,19 @@ public sealed class ScriptRunner
                 // Clicks and taps: a frame held down, then a frame let go.
                 return _playedFrames >= 2;
         }
+    }
+
+    /// <summary>After each tap of a repeated one: done when the check holds, failed when the time is up, else the next tap starts.</summary>
+    private bool TappedUntil(ScriptCommand command, Key key, ScriptCondition until, ScriptDuration timeout)
+    {
+        if (until.Unmet(_world) is not { } stillUnmet) return true;
+        if (ReachedLimit(timeout))
+        {
+            Fail(command, $"tapped {key} for {timeout} until {until.Describe()}, but {stillUnmet}");
+            return true;
+        }
+        _tapStart = _playedFrames;
+        return false;
     }
 
     private float LimitFrameSeconds()

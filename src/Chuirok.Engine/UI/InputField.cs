@@ -41,6 +41,15 @@ public sealed class InputField : Selectable
     /// </summary>
     public string Composition { get; set; } = "";
 
+    /// <summary>
+    /// Whether the host composes the Latin letters typed into this field into Hangul (its Korean mode, switched by
+    /// the Korean/English key or Right Alt); the host sets it while the field is focused.
+    /// </summary>
+    public bool ComposesHangul { get; set; } = true;
+
+    /// <summary>The typing mode's mark drawn beside the field while it is focused: 한 in Korean mode, A in English mode.</summary>
+    public string ModeMark => ComposesHangul ? "한" : "A";
+
     /// <summary>Run, in order, when the player confirms the text with Enter.</summary>
     public List<Binding> OnEndEdit { get; set; } = new();
 

@@ -88,7 +88,7 @@ public sealed class UiSystem
         return covered;
     }
 
-    private static bool Covers(PixelRect rect, PixelRect screen) =>
+    internal static bool Covers(PixelRect rect, PixelRect screen) =>
         rect.X <= screen.X && rect.Y <= screen.Y && rect.XMax >= screen.XMax && rect.YMax >= screen.YMax;
 
     /// <summary>The control the pointer would work at a screen point (see the remarks on hit order), or null.</summary>

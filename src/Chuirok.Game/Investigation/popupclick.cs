@@ -74,6 +74,17 @@ public sealed class popupclick : Component, IContentCheck
     /// <summary>The pointer pick at the mouse position: the object under it, or none.</summary>
     public GameObject? GetClickedObject() => PointerPick.ObjectAt(World, _mainCam ?? World.MainCamera, World.Input.MousePosition);
 
+    /// <summary>The clue slot, 1 to 7, of the picker's own object (0 when none of the slots names it).</summary>
+    public int Slot => Array.IndexOf(Slots(), GameObject) + 1;
+
+    /// <summary>Picks the picker's own object as a tap on it does (the keyboard's Enter on a lit clue): its clue's text is shown.</summary>
+    public void Pick()
+    {
+        target = GameObject;
+        MatchSlots();
+        RaiseIfOwnObject();
+    }
+
     /// <summary>Hides the object that carries this picker (a bat that has been hit).</summary>
     public void deleteBat() => GameObject.SetActive(false);
 

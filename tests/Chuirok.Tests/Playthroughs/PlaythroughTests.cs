@@ -2,6 +2,7 @@ using System.Text;
 using Chuirok.Desktop.Cli;
 using Chuirok.Engine.Content;
 using Chuirok.Engine.Core;
+using Chuirok.Engine.Rendering;
 using Chuirok.Engine.Scripting;
 using Chuirok.Engine.UI;
 using Chuirok.Game.GameFlow;
@@ -30,6 +31,8 @@ public sealed class PlaythroughTests
     [InlineData("case2-bad-ending.txt", false)]
     [InlineData("case1-wrong-accusation.txt", false)]
     [InlineData("case2-wrong-accusation.txt", false)]
+    [InlineData("keys-only-case1.txt", false)]
+    [InlineData("keys-only-case2.txt", false)]
     [InlineData("case1-good-ending.txt", true)]
     [InlineData("case1-bad-ending.txt", true)]
     [InlineData("case2-good-ending.txt", true)]
@@ -204,11 +207,13 @@ public sealed class PlaythroughTests
     private static int PlayText(World world, string text, string file, Action<int>? check = null)
     {
         var runner = new ScriptRunner(world, Script.Parse(text, file), TextWriter.Null);
+        // The headless host's camera passes: the courtyard's portals carry a body walked through them only with these.
+        var cameraPasses = new CameraPasses();
         int frames = 0;
         while (runner.BeforeFrame())
         {
             Assert.True(++frames < 40_000, $"{file} does not finish");
-            world.Step(1f / 60f);
+            world.Step(1f / 60f, cameraPasses);
             runner.AfterFrame();
             check?.Invoke(frames);
         }

@@ -45,4 +45,13 @@ public sealed class RealPointerWindowTests
             File.Delete(log);
         }
     }
+
+    [RealInputWindowFact]
+    public void Right_alt_on_the_real_keyboard_switches_the_name_field_between_hangul_and_plain_letters()
+    {
+        Assert.True(OwnDisplay.Available, "no Xvfb on PATH: install Debian's xvfb");
+        var (code, output) = WindowRun.RunOnOwnDisplay(2, "--scene", "00-5. Name", "--script", Script("name-mode-key.txt"));
+
+        Assert.True(code == 0, $"the game ended with {code}:\n{output}");
+    }
 }

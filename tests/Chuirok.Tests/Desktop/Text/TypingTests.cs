@@ -68,6 +68,24 @@ public class TypingTests
     }
 
     [Fact]
+    public void The_focused_field_shows_the_mode_it_types_in_han_at_first_then_a_after_the_mode_key_and_han_again()
+    {
+        Frame(new TypingFrame([]));
+        Assert.Equal((true, "한"), (_field.ComposesHangul, _field.ModeMark));
+        Frame(new TypingFrame([], ModeToggled: true));
+        Assert.Equal((false, "A"), (_field.ComposesHangul, _field.ModeMark));
+
+        // The mode belongs to the typing, not to one field: it is kept while no field is focused.
+        _field.Unfocus();
+        Frame(new TypingFrame([]));
+        _scene.Click(150, 120);
+        Frame(new TypingFrame([]));
+        Assert.Equal("A", _field.ModeMark);
+        Frame(new TypingFrame([], ModeToggled: true));
+        Assert.Equal("한", _field.ModeMark);
+    }
+
+    [Fact]
     public void With_no_field_focused_characters_are_typed_as_they_come()
     {
         _field.Unfocus();

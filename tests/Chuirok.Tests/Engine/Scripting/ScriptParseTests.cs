@@ -64,6 +64,7 @@ public class ScriptParseTests
         { "x-wheel -1", new RealWheelCommand(1, -1) },
         { "x-key down W", new RealKeyCommand(1, KeyAction.Down, Key.W) },
         { "x-key tap F9", new RealKeyCommand(1, KeyAction.Tap, Key.F9) },
+        { "key tap Space until active \"Canvas/Onward\" 60s", new KeyCommand(1, KeyAction.Tap, Key.Space, new ActiveCondition("Canvas/Onward", true), Seconds(60)) },
         { "x-key tap Space until scene \"00-3. Village\" 60s", new RealKeyCommand(1, KeyAction.Tap, Key.Space, new SceneCondition("00-3. Village"), Seconds(60)) },
         { "   wait 1s   # then the title fades", new WaitCommand(1, Seconds(1)) },
         { "\twait\t2f", new WaitCommand(1, Frames(2)) },
@@ -115,6 +116,7 @@ public class ScriptParseTests
     [InlineData("pad stick-left 0", "missing a number for y")]
     [InlineData("pad stick-middle 0 1", "'stick-middle' is not down, up, tap, stick-left or stick-right")]
     [InlineData("x-key down Space until scene \"A\" 1s", "only x-key tap repeats until a condition holds")]
+    [InlineData("key up Space until scene \"A\" 1s", "only key tap repeats until a condition holds")]
     [InlineData("x-key tap Space when scene \"A\" 1s", "unexpected 'when' at the end of 'x-key'")]
     [InlineData("x-key tap Space until scene \"A\"", "missing a duration")]
     [InlineData("x-wheel 0", "a whole number of notches from -100 to 100 other than 0, not 0")]

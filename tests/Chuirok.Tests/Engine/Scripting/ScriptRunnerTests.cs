@@ -244,6 +244,48 @@ public class ScriptRunnerTests
         Assert.Equal(new[] { "enter-down typed:홍길동", "enter-up", "", "enter-down", "enter-up" }, log.Frames);
     }
 
+    /// <summary>Shows "Canvas/Panel" once Enter has gone down <see cref="Needed"/> times (a dialogue read to its end).</summary>
+    private sealed class Pager : Component
+    {
+        public int Needed;
+        private int _pressed;
+
+        protected override void Update()
+        {
+            if (World.Input.GetKeyDown(Key.Enter)) _pressed++;
+            World.FindByPath("Canvas/Panel")!.SetActive(_pressed >= Needed);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 6)]
+    public void A_key_tapped_until_a_check_holds_taps_down_and_up_again_and_again_checking_after_each_tap(int needed, int frames)
+    {
+        var (world, log) = Title();
+        world.CreateObject("Pager").AddComponent<Pager>().Needed = needed;
+        world.Step(ScriptPlayer.Frame);
+        log.Frames.Clear();
+
+        var (runner, played) = ScriptPlayer.Play(world, "key tap Enter until active \"Canvas/Panel\" 1s");
+
+        Assert.True(runner.IsFinished, runner.Failure);
+        Assert.Equal(frames, played);
+        Assert.Equal(Enumerable.Repeat(new[] { "enter-down", "enter-up" }, needed).SelectMany(f => f), log.Frames);
+    }
+
+    [Fact]
+    public void A_key_tapped_until_a_check_that_never_holds_fails_when_its_time_is_up()
+    {
+        var (world, _) = Title();
+        world.CreateObject("Pager").AddComponent<Pager>().Needed = 100;
+
+        var (runner, played) = ScriptPlayer.Play(world, "key tap Enter until active \"Canvas/Panel\" 10f");
+
+        Assert.Equal("test.txt:1: tapped Enter for 10f until active \"Canvas/Panel\", but it is inactive", runner.Failure);
+        Assert.Equal(10, played);
+    }
+
     // ---- waiting --------------------------------------------------------------------------
 
     [Theory]

@@ -115,6 +115,20 @@ public class KeyboardFocusTests
         Assert.Equal(["Say quit"], _door.Calls);
     }
 
+    [Theory]
+    [InlineData(Key.LeftAlt)]
+    [InlineData(Key.RightAlt)]
+    public void Enter_with_alt_held_is_the_windows_full_screen_switch_and_presses_nothing(Key alt)
+    {
+        Step();
+        _scene.World.Input.SetKey(alt, true);
+        _scene.Tap(Key.Enter);
+        _scene.World.Input.SetKey(alt, false);
+        Assert.Empty(_door.Calls);
+        _scene.Tap(Key.Enter);
+        Assert.Equal(["Say start"], _door.Calls);
+    }
+
     [Fact]
     public void A_control_that_cannot_be_used_is_passed_over_and_a_focused_one_that_goes_away_gives_the_focus_back_to_the_start()
     {
@@ -149,12 +163,15 @@ public class KeyboardFocusTests
     }
 
     [Fact]
-    public void Enter_opens_a_focused_field_which_then_keeps_its_keys_and_enter_there_ends_the_edit()
+    public void Enter_not_space_opens_a_focused_field_which_then_keeps_its_keys_and_enter_there_ends_the_edit()
     {
         var field = _scene.Add<InputField>("Name", 330, 300, 620, 90);
         field.OnEndEdit.Add(new Binding { Target = _door.GameObject, Component = "Door", Operation = "Open" });
         Step();
         Assert.Same(field, Focused);
+        _scene.Tap(Key.Space);
+        _scene.Type(" ");
+        Assert.False(field.IsFocused);
         _scene.Tap(Key.Enter);
         Assert.True(field.IsFocused);
         Assert.Empty(_door.Calls);
