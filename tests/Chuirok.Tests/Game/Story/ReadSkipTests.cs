@@ -105,6 +105,21 @@ public class ReadSkipTests
         Assert.False(again.FindByPath("Dialogue/Choices")!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void S_skips_a_dialogue_read_before_as_the_button_does_and_leaves_one_not_read_yet(bool readBefore)
+    {
+        if (readBefore) ReadToTheEnd(Load("Read skip test"));
+        var world = Load("Read skip test");
+        world.Step(Dt);
+
+        StoryFixture.Tap(world, Key.S, Dt);
+        world.Step(Dt);
+
+        Assert.Equal(readBefore ? (false, false, true) : (true, true, false), End(world));
+    }
+
     [Fact]
     public void A_dialogue_left_before_its_end_is_not_counted_read()
     {
