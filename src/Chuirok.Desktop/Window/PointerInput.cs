@@ -11,6 +11,7 @@ internal sealed class PointerInput
     private readonly RawButtonPresses? _rawPresses = RawButtonPresses.Instance;
     private readonly LostPressFinder _lostPresses = new();
     private bool _captured;
+    private bool _located;
     private CursorShape _shape;
 
     public PointerInput() => _rawPresses?.TakePrimaryPresses();
@@ -21,13 +22,21 @@ internal sealed class PointerInput
     {
         // A captured cursor is held in the window, where it points at the middle of the view; Raylib's position for
         // it runs on without bound, off the window and over any button.
+        var reported = Raylib.GetMousePosition();
         var mouse = input.CursorCaptured
             ? new System.Numerics.Vector2(Raylib.GetScreenWidth() / 2f, screenHeight / 2f)
-            : Raylib.GetMousePosition();
+            : reported;
         var pointer = RaylibConversions.FlipScreenY(mouse, screenHeight);
         bool primary = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         bool secondary = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
-        input.SetPointer(pointer);
+        // Raylib reads (0, 0) until the X server first says where the pointer is, a frame or more after the window
+        // opens under it: that first true position is placed, not counted as a sweep across the window.
+        if (!_located && reported != System.Numerics.Vector2.Zero)
+        {
+            _located = true;
+            input.PlacePointer(pointer);
+        }
+        else input.SetPointer(pointer);
         // A press Raylib lost because its release came in the same poll: written down and up, the engine keeps it for a frame.
         bool quickPress = _rawPresses != null
             && _lostPresses.Next(RawPressesOverWindow(mouse), Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left));

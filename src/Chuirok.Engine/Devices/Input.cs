@@ -36,7 +36,8 @@ public sealed class Input
     private readonly List<Touch> _touches = new();
     private readonly System.Text.StringBuilder _typedRaw = new();
     private float _horizontal, _vertical;
-    private bool _firstFrame = true;
+    // Set until a frame has a pointer position to measure movement from: at the start, and once the host places the pointer.
+    private bool _noPointerBefore = true;
     private float _deltaSeconds;
 
     public VirtualAxes Virtual { get; }
@@ -49,6 +50,15 @@ public sealed class Input
     // ---- what the host writes ---------------------------------------------------------------
 
     public void SetPointer(Vector2 position) => _pointer = position;
+    /// <summary>
+    /// Writes the pointer's first known position (a host may learn it only after some frames): like
+    /// <see cref="SetPointer"/>, but the coming frame counts no movement, so the jump to it turns no look.
+    /// </summary>
+    public void PlacePointer(Vector2 position)
+    {
+        _pointer = position;
+        _noPointerBefore = true;
+    }
     /// <summary>
     /// Writes a mouse button's state. A press followed by its release before the next frame (a quick tap) still
     /// counts: the button is down in the next frame and goes up in the one after.
@@ -134,11 +144,12 @@ public sealed class Input
         _deltaSeconds = deltaSeconds;
         Pad.BeginFrame();
         MousePosition = _pointer;
-        // The first frame has nothing to measure movement from, so it reports none, also from a captured cursor.
-        MouseDelta = _firstFrame ? Vector2.Zero : _rawMouseDelta ?? _pointer - _pointerPrev;
+        // The first frame, and the first after the pointer is placed, have nothing to measure movement from, so they
+        // report none, also from a captured cursor.
+        MouseDelta = _noPointerBefore ? Vector2.Zero : _rawMouseDelta ?? _pointer - _pointerPrev;
         _rawMouseDelta = null;
         _pointerPrev = _pointer;
-        _firstFrame = false;
+        _noPointerBefore = false;
         for (int i = 0; i < _buttonsHeld.Length; i++)
         {
             _buttonsHeld[i] = _buttonsRaw[i] || _buttonsPressedRaw[i];

@@ -122,6 +122,18 @@ public class InputTests
     }
 
     [Fact]
+    public void A_pointer_placed_where_the_host_first_finds_it_turns_no_look_and_moves_on_from_there()
+    {
+        var seen = Play(i => i.MouseDelta, WorldBuilder.Frame,
+            i => i.SetPointer(Vector2.Zero),
+            i => i.SetPointer(Vector2.Zero),
+            i => i.PlacePointer(new Vector2(640, 360)),
+            i => i.SetPointer(new Vector2(643, 356)));
+        // The jump from (0, 0) to the placed (640, 360) is no movement; the step after it is (3, -4).
+        Assert.Equal(new object[] { Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(3, -4) }, seen);
+    }
+
+    [Fact]
     public void A_locked_cursor_reports_its_raw_movement_but_not_on_the_first_frame()
     {
         var seen = Play(i => i.MouseDelta, WorldBuilder.Frame,
