@@ -42,6 +42,9 @@ public static class SpritePictures
     /// </summary>
     public static IReadOnlyCollection<string> Names => AllNames;
 
+    /// <summary>Whether <paramref name="name"/> is a full-screen picture, painted at a backdrop scale.</summary>
+    public static bool IsBackdrop(string name) => Backdrops.ContainsKey(name);
+
     /// <summary>
     /// Paints the picture of a sprite name, a backdrop at <paramref name="backdropScale"/> times its 960 × 540
     /// design size (see <see cref="BackdropScale"/>), or gives null for a name that is not one of <see cref="Names"/>.

@@ -48,6 +48,9 @@ public sealed class BackgroundMaker<T> where T : class
             }
     }
 
+    /// <summary>Whether the making of a started name has ended (made or failed), so that <see cref="Take"/> would not wait for it.</summary>
+    public bool IsMade(string name) => _making.TryGetValue(name, out var making) && making is { IsCompleted: true };
+
     /// <summary>
     /// The thing of a name, waiting for its making if need be, handed over for the caller to keep: the maker lets go
     /// of it, and gives null for that name from then on. Null too for an unknown name or a failed making.

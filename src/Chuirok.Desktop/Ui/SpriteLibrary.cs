@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Chuirok.Art.Pictures;
 using Chuirok.Desktop.Generated;
 using Chuirok.Engine.Diagnostics;
@@ -21,7 +22,10 @@ internal sealed unsafe class SpriteLibrary : IDisposable
     private readonly BackgroundMaker<Picture> _pictures;
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
-    private readonly float _backdropScale;
+    /// <summary>Each painted backdrop's scale, written by the painting threads.</summary>
+    private readonly ConcurrentDictionary<string, float> _paintedScales = new(StringComparer.Ordinal);
+    // Read by the painting threads; raised on the window's thread when the framebuffer grows.
+    private volatile float _backdropScale;
 
     /// <param name="firstScreen">The sprite names the first screen shows (names that are no picture are passed over).</param>
     /// <param name="backdropScale">How many times their design size backdrops are painted (<see cref="SpritePictures.BackdropScale"/> of the window).</param>
@@ -30,6 +34,28 @@ internal sealed unsafe class SpriteLibrary : IDisposable
         _backdropScale = backdropScale;
         _pictures = new(SpritePictures.Names, PaintPicture, "picture");
         Paint(firstScreen);
+    }
+
+    /// <summary>How many times their design size backdrops are painted from now on.</summary>
+    public float BackdropScale
+    {
+        get => _backdropScale;
+        set => _backdropScale = value;
+    }
+
+    /// <summary>How many pictures are textures by now.</summary>
+    public int TextureCount => _sprites.Count;
+
+    /// <summary>The backdrops that are textures by now, each with the scale it was painted at.</summary>
+    public IEnumerable<KeyValuePair<string, float>> TexturedBackdrops => _paintedScales.Where(backdrop => _sprites.ContainsKey(backdrop.Key));
+
+    /// <summary>Swaps the texture of a backdrop that is one by now for <paramref name="picture"/>, painted at <paramref name="scale"/>, freeing the old texture. Needs an open window.</summary>
+    public void Replace(string name, Picture picture, float scale)
+    {
+        var old = _sprites[name];
+        _sprites[name] = new Sprite(Upload(picture), picture.Border, IsOpaque(picture));
+        _paintedScales[name] = scale;
+        Raylib.UnloadTexture(old.Texture);
     }
 
     /// <summary>Starts painting the pictures of these sprite names that are neither painted nor being painted.</summary>
@@ -58,7 +84,12 @@ internal sealed unsafe class SpriteLibrary : IDisposable
         _sprites.Clear();
     }
 
-    private Picture? PaintPicture(string name) => SpritePictures.Make(name, _backdropScale);
+    private Picture? PaintPicture(string name)
+    {
+        float scale = _backdropScale;
+        if (SpritePictures.IsBackdrop(name)) _paintedScales[name] = scale;
+        return SpritePictures.Make(name, scale);
+    }
 
     private static bool IsOpaque(Picture picture)
     {

@@ -100,6 +100,9 @@ internal sealed class UiBridge : IDisposable
         }
     }
 
+    /// <summary>The generated pictures, as textures once drawn.</summary>
+    public SpriteLibrary Sprites => _sprites;
+
     /// <summary>The faces the UI is written in.</summary>
     public FontLibrary Fonts => _fonts;
 

@@ -1,4 +1,5 @@
 using Chuirok.Desktop.Rendering;
+using Chuirok.Desktop.Ui;
 using Chuirok.Engine.Core;
 using Chuirok.Engine.Scripting;
 using Chuirok.Game.GameFlow;
@@ -8,7 +9,7 @@ using Color = Raylib_cs.Color;
 namespace Chuirok.Desktop.Window;
 
 /// <summary>
-/// One windowed run, frame by frame: the window's size into the screen, pacing, input (keys, mouse, gamepad) or the script's input, the
+/// One windowed run, frame by frame: the window's size into the screen (and backdrops repainted for a grown framebuffer), pacing, input (keys, mouse, gamepad) or the script's input, the
 /// world's step (which reads the window's own keys, draws the cameras, then the UI), the F3 figures, screenshots,
 /// then what the window's keys asked for.
 /// </summary>
@@ -28,6 +29,7 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
             renderer.Render(w);
         },
         ui.Draw);
+    private readonly BackdropRepaint _backdrops = new(ui.Sprites);
     private bool _showStats = options.ShowStats;
     private int _targetFps = int.MinValue;
 
@@ -69,6 +71,7 @@ internal sealed class WindowLoop(World world, SceneRenderer renderer, UiBridge u
     {
         world.Screen.Width = Raylib.GetScreenWidth();
         world.Screen.Height = Raylib.GetScreenHeight();
+        _backdrops.Follow(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), world.Log);
         PaceFrames();
         // A script drives the game's pointer and keys itself, and the real mouse, parked somewhere, would undo its
         // clicks; a script with x- lines works the real devices instead, which are then read as in play.
